@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Longshot.Engine;
+
+/// <summary>One sound playing: a source's clip or a one-shot.</summary>
+public sealed class Voice
+{
+    internal Voice(int id, AudioClip clip) { Id = id; Clip = clip; }
+
+    public int Id { get; }
+    public AudioClip Clip { get; }
+    public AudioSource? Source { get; internal set; }
+    public float Volume { get; internal set; } = 1f;
+    public float Pitch { get; internal set; } = 1f;
+    public bool Loop { get; internal set; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public double Position { get; internal set; }
+    public Vector3 WorldPosition { get; internal set; }
+    public bool Ended { get; internal set; }
+}
+
+/// <summary>
+/// Audio state: voices with their clip, volume, pitch and position in the clip. The state advances the
+/// same with or without a sound device; a backend that has one plays the voices.
+/// </summary>
+public sealed class AudioSystem : RuntimeSystem
+{
+    private readonly List<Voice> voices = new();
+    private int nextId = 1;
+    private float listenerVolume = 1f;
+
+    /// <summary>The global listener volume, 0..1.</summary>
+    public float ListenerVolume
+    {
+        get => listenerVolume;
+        set => listenerVolume = MathX.Clamp01(value);
+    }
+
+    /// <summary>A device is playing the voices (false: silent, same state).</summary>
+    public bool DeviceAvailable { get; set; }
+
+    public IReadOnlyList<Voice> Voices => voices;
+
+    internal Voice Start(AudioClip clip, AudioSource? source, float volume, float pitch, bool loop, Vector3 at)
+    {
+        var v = new Voice(nextId++, clip) { Source = source, Volume = volume, Pitch = pitch, Loop = loop, WorldPosition = at };
+        voices.Add(v);
+        return v;
+    }
+
+    internal void StopVoice(Voice v) => v.Ended = true;
+
+    /// <summary>Plays a clip once at a point through a temporary object named "One shot audio".</summary>
+    public SceneObject PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f, float minDistance = 1f)
+    {
+        var obj = Runtime.CreateObject("One shot audio");
+        obj.Transform.Position = position;
+        var src = obj.AddComponent<AudioSource>();
+        src.Clip = clip;
+        src.Volume = volume;
+        src.MinDistance = minDistance;
+        src.Play();
+        Runtime.Destroy(obj, clip.Length);
+        return obj;
+    }
+
+    public override void BeforeRender()
+    {
+        float dt = Runtime.Time.UnscaledDeltaTime;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            if (v.Source != null && (v.Source.IsDestroyed || !v.Source.IsActiveAndEnabled)) v.Ended = true;
+            if (v.Ended) continue;
+            if (v.Source != null)
+            {
+                v.Pitch = v.Source.Pitch;
+                v.Loop = v.Source.Loop && v.Source.CurrentVoice == v;
+                v.WorldPosition = v.Source.Transform.Position;
+            }
+            v.Position += dt * MathF.Max(0f, v.Pitch);
+            if (v.Position >= v.Clip.Length)
+            {
+                if (v.Loop && v.Clip.Length > 0) v.Position %= v.Clip.Length;
+                else v.Ended = true;
+            }
+        }
+    }
+
+    public override void EndOfFrame()
+    {
+        // the backend has seen the ended voices during the frame; drop them now
+        voices.RemoveAll(v => v.Ended);
+    }
+
+    /// <summary>Effective volume of a voice: its own, its source's and the listener's.</summary>
+    public float EffectiveVolume(Voice v)
+    {
+        float source = v.Source != null ? v.Source.Volume : 1f;
+        return MathX.Clamp01(v.Volume * source * listenerVolume);
+    }
+
+    public override void Reset()
+    {
+        voices.Clear();
+        listenerVolume = 1f;
+    }
+}

@@ -1,0 +1,146 @@
+namespace Longshot.Engine;
+
+public sealed partial class Runtime
+{
+    /// <summary>Destroys an object (with its children) at the end of the frame, or after scaled seconds.</summary>
+    public void Destroy(SceneObject? obj, float delay = 0f)
+    {
+        if (obj == null || obj.destroyed) return;
+        if (delay > 0f) delayed.Add((obj, null, Time.now + delay));
+        else if (!pendingObjects.Contains(obj)) pendingObjects.Add(obj);
+    }
+
+    /// <summary>Removes a component at the end of the frame, or after scaled seconds.</summary>
+    public void Destroy(Component? component, float delay = 0f)
+    {
+        if (component == null || component.destroyed) return;
+        if (delay > 0f) delayed.Add((null, component, Time.now + delay));
+        else if (!pendingComponents.Contains(component)) pendingComponents.Add(component);
+    }
+
+    /// <summary>Destroys at once; prefer <see cref="Destroy(SceneObject?, float)"/> inside frame steps.</summary>
+    public void DestroyImmediate(SceneObject obj)
+    {
+        if (obj.destroyed) return;
+        TearDown(obj);
+        if (obj.Transform.Parent != null) obj.Transform.Parent.children.Remove(obj.Transform);
+        else obj.Scene?.RemoveRoot(obj);
+    }
+
+    public void DestroyImmediate(Component c)
+    {
+        if (c.destroyed) return;
+        TearDownComponent(c);
+        c.Object.components.Remove(c);
+    }
+
+    private void TearDown(SceneObject obj)
+    {
+        foreach (var child in obj.Transform.children.ToArray()) TearDown(child.Object);
+        foreach (var c in obj.components.ToArray()) TearDownComponent(c);
+        obj.destroyed = true;
+        obj.activeInHierarchyCache = false;
+    }
+
+    private void TearDownComponent(Component c)
+    {
+        Routines.StopAll(c);
+        if (c.live)
+        {
+            c.live = false;
+            Unregister(c);
+            if (c is IDisabled d) Call(c, d.OnDisabled);
+        }
+        c.destroyed = true;
+        if (c.created && c is IDestroyed x) Call(c, x.OnDestroyed);
+    }
+
+    private void ProcessDestroys()
+    {
+        if (delayed.Count > 0)
+        {
+            for (int i = 0; i < delayed.Count; i++)
+            {
+                var (obj, comp, at) = delayed[i];
+                if (Time.now + 1e-6 < at) continue;
+                if (obj != null) Destroy(obj);
+                if (comp != null) Destroy(comp);
+                delayed.RemoveAt(i);
+                i--;
+            }
+        }
+        while (pendingComponents.Count > 0 || pendingObjects.Count > 0)
+        {
+            if (pendingComponents.Count > 0)
+            {
+                var comps = pendingComponents.ToArray();
+                pendingComponents.Clear();
+                foreach (var c in comps) DestroyImmediate(c);
+            }
+            if (pendingObjects.Count > 0)
+            {
+                var objs = pendingObjects.ToArray();
+                pendingObjects.Clear();
+                foreach (var o in objs) DestroyImmediate(o);
+            }
+        }
+    }
+
+    internal void UnloadScene(Scene scene)
+    {
+        foreach (var root in scene.roots.ToArray()) TearDown(root);
+        scene.roots.Clear();
+        delayed.RemoveAll(d => (d.Obj != null && d.Obj.destroyed) || (d.Comp != null && d.Comp.destroyed));
+        pendingObjects.RemoveAll(o => o.destroyed);
+        pendingComponents.RemoveAll(c => c.destroyed);
+        firstFrames.RemoveAll(c => c.destroyed);
+    }
+
+    // ---- finding objects over the loaded scenes (active scene, then persistent objects) ----
+
+    private IEnumerable<SceneObject> AllObjects(bool includeInactive)
+    {
+        foreach (var scene in new[] { Scenes.Active, Scenes.Persistent })
+            foreach (var root in scene.roots.ToArray())
+                foreach (var o in Walk(root, includeInactive))
+                    yield return o;
+    }
+
+    private static IEnumerable<SceneObject> Walk(SceneObject o, bool includeInactive)
+    {
+        if (o.destroyed || (!includeInactive && !o.ActiveInHierarchy)) yield break;
+        yield return o;
+        foreach (var c in o.Transform.children.ToArray())
+            foreach (var x in Walk(c.Object, includeInactive))
+                yield return x;
+    }
+
+    /// <summary>The first active object of that name.</summary>
+    public SceneObject? Find(string name) => AllObjects(false).FirstOrDefault(o => o.Name == name);
+
+    public SceneObject? FindIncludingInactive(string name) => AllObjects(true).FirstOrDefault(o => o.Name == name);
+
+    public SceneObject? FindWithTag(string tag) => AllObjects(false).FirstOrDefault(o => o.Tag == tag);
+
+    public List<SceneObject> FindObjectsWithTag(string tag) => AllObjects(false).Where(o => o.Tag == tag).ToList();
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in AllObjects(includeInactive))
+            foreach (var c in o.components)
+                if (!c.destroyed && c is T t) return t;
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in AllObjects(includeInactive))
+            foreach (var c in o.components)
+                if (!c.destroyed && c is T t) list.Add(t);
+        return list;
+    }
+
+    /// <summary>Every object of the loaded scenes, depth first.</summary>
+    public IEnumerable<SceneObject> Objects(bool includeInactive = true) => AllObjects(includeInactive);
+}

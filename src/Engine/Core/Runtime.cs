@@ -1,0 +1,204 @@
+using System.Collections;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// The engine runtime: objects, components, clock, routines, scenes and services, driven one frame at a
+/// time by a host (the Raylib window or the headless host).
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private readonly Dictionary<Type, RuntimeSystem> systemsByType = new();
+    private readonly List<RuntimeSystem> systems = new();
+    private readonly InputFrame emptyInput = new();
+    private bool? pendingFocus;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        Log = new Log { ToStderr = Options.LogToStderr };
+        if (Options.LogDir != null) Log.OpenFile(Options.LogDir);
+        Prefs = Options.DataDir != null
+            ? Prefs.Open(Path.Combine(Options.DataDir, RuntimeOptions.PrefsFileName), Log)
+            : Prefs.InMemory(Log);
+        Application = new Application(Log) { ForcedOffline = Options.Offline };
+        Random = new Rng(Options.Seed);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public RuntimeOptions Options { get; }
+    public Time Time { get; } = new();
+    public Input Input { get; } = new();
+    public Log Log { get; }
+    public Prefs Prefs { get; }
+    public Screen Screen { get; } = new();
+    public Application Application { get; }
+    public Rng Random { get; }
+    public RoutineRunner Routines { get; }
+    public SceneManager Scenes { get; }
+    public Gui Gui { get; } = new();
+
+    /// <summary>Enabled mesh renderers, in enable order.</summary>
+    public Registry<MeshRenderer> Renderables { get; } = new();
+
+    /// <summary>Enabled cameras.</summary>
+    public Registry<Camera> Cameras { get; } = new();
+
+    /// <summary>Enabled UI canvases.</summary>
+    public Registry<Canvas> Canvases { get; } = new();
+
+    /// <summary>The camera the frame is drawn from: the enabled one with the highest depth.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in Cameras)
+                if (best == null || c.Depth > best.Depth) best = c;
+            return best;
+        }
+    }
+
+    /// <summary>The service of that type, created on first use.</summary>
+    public T Get<T>() where T : RuntimeSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T { Runtime = this };
+        systemsByType[typeof(T)] = created;
+        systems.Add(created);
+        return created;
+    }
+
+    public T? Find<T>() where T : RuntimeSystem
+        => systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Creates an object in the active scene, or under a parent.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(this, name, parent?.Object.Scene ?? Scenes.Active);
+        if (parent == null) Scenes.Active.AddRoot(obj);
+        else obj.Transform.SetParent(parent, worldPositionStays: false);
+        obj.activeInHierarchyCache = obj.ComputeActiveInHierarchy();
+        return obj;
+    }
+
+    /// <summary>Host focus change; reaches components at the next input poll.</summary>
+    public void SetFocus(bool focused) => pendingFocus = focused;
+
+    /// <summary>
+    /// One frame, in this fixed order:
+    /// 1 input poll (and UI clicks, focus changes),
+    /// 2 physics steps (fixed 0.02 s of scaled time each, none at time scale 0),
+    /// 3 per-frame steps,
+    /// 4 routines resume,
+    /// 5 late steps,
+    /// 6 render and GUI pass,
+    /// 7 end-of-frame routines,
+    /// 8 pending destroys and scene switches.
+    /// </summary>
+    public void Frame(float realDelta, InputFrame? input = null, IFrameRenderer? renderer = null)
+    {
+        realDelta = MathX.Clamp(float.IsFinite(realDelta) ? realDelta : 0f, 0f, 1f);
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = realDelta;
+        Time.realNow += realDelta;
+        float scaled = MathF.Min(realDelta * Time.TimeScale, Time.MaximumDeltaTime);
+        Time.DeltaTime = scaled;
+        Time.now += scaled;
+
+        // 1 input poll
+        Input.Poll(input ?? emptyInput);
+        if (pendingFocus is bool focus)
+        {
+            pendingFocus = null;
+            if (Application.IsFocused != focus)
+            {
+                Application.IsFocused = focus;
+                DispatchFocus(focus);
+            }
+        }
+        for (int i = 0; i < systems.Count; i++) systems[i].AfterInputPoll();
+
+        // 2 physics steps
+        FlushFirstFrames();
+        Time.accumulator += scaled;
+        float fixedDt = Time.FixedDeltaTime;
+        while (fixedDt > 0f && Time.accumulator + 1e-7 >= fixedDt)
+        {
+            Time.accumulator -= fixedDt;
+            Time.fixedNow += fixedDt;
+            Time.InPhysicsStep = true;
+            Time.DeltaTime = fixedDt;
+            DispatchPhysics();
+            for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(fixedDt);
+            Time.InPhysicsStep = false;
+            Time.DeltaTime = scaled;
+            FlushFirstFrames();
+        }
+        if (Time.fixedNow > Time.now) Time.fixedNow = Time.now;
+
+        // 3 per-frame steps
+        FlushFirstFrames();
+        DispatchFrame();
+
+        // 4 routines resume
+        Routines.ResumeFrame();
+
+        // 5 late steps
+        DispatchLate();
+        for (int i = 0; i < systems.Count; i++) systems[i].BeforeRender();
+
+        // 6 render and GUI pass
+        if (renderer != null) renderer.Render(this);
+        else RunGuiPass();
+
+        // 7 end-of-frame routines
+        Routines.ResumeEndOfFrame();
+
+        // 8 pending destroys and scene switches
+        ProcessDestroys();
+        Scenes.EndOfFrame();
+        for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
+        CompactLists();
+    }
+
+    /// <summary>The immediate-mode GUI pass; renderers call it after drawing the world and the canvas.</summary>
+    public void RunGuiPass()
+    {
+        Gui.BeginPass();
+        DispatchGui();
+    }
+
+    internal void ReportError(Component? source, Exception e)
+    {
+        if (Options.StrictErrors) throw new ComponentException(source, e);
+        Log.Error($"{source?.GetType().Name ?? "runtime"} on '{source?.Object?.Name}': {e}");
+    }
+
+    /// <summary>Saves the preferences and releases resources; called once when the game quits.</summary>
+    public void Shutdown()
+    {
+        Prefs.Save();
+        Log.Info("runtime shut down");
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in systems) s.Reset();
+        Log.Dispose();
+    }
+}
+
+/// <summary>Draws one frame: the world from the main camera, the UI canvas, then the GUI pass.</summary>
+public interface IFrameRenderer
+{
+    void Render(Runtime runtime);
+}
+
+/// <summary>An error thrown by a component while errors are strict.</summary>
+public sealed class ComponentException(Component? source, Exception inner)
+    : Exception($"{source?.GetType().Name} on '{source?.Object?.Name}' failed: {inner.Message}", inner)
+{
+    public Component? Component { get; } = source;
+}

@@ -1,0 +1,71 @@
+namespace Longshot.Engine;
+
+public enum NetworkReachability { NotReachable, ReachableViaLocalAreaNetwork }
+
+/// <summary>Opens a checked http(s) address in the desktop's browser.</summary>
+public interface IUrlOpener
+{
+    void Open(Uri uri);
+}
+
+/// <summary>Application-level services: quit, focus, links, network reachability.</summary>
+public sealed class Application
+{
+    private readonly Log log;
+    private readonly List<Uri> opened = new();
+
+    internal Application(Log log) => this.log = log;
+
+    public bool QuitRequested { get; private set; }
+    public bool IsFocused { get; internal set; } = true;
+
+    /// <summary>Set by --offline: the network is reported unreachable.</summary>
+    public bool ForcedOffline { get; set; }
+
+    public NetworkReachability Reachability => ForcedOffline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    public IUrlOpener? UrlOpener { get; set; }
+
+    /// <summary>Every address handed to the opener, in order.</summary>
+    public IReadOnlyList<Uri> OpenedUrls => opened;
+
+    /// <summary>Identifier of the app, used in store links and logs.</summary>
+    public string Identifier { get; set; } = "com.longshot.sniper";
+
+    public string Version { get; set; } = "1.0.0";
+
+    public void Quit()
+    {
+        if (!QuitRequested) log.Info("application quit requested");
+        QuitRequested = true;
+    }
+
+    /// <summary>Opens a web address. Only absolute http and https addresses are accepted.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            log.Warning($"refused to open '{url}': only http and https addresses are opened");
+            return false;
+        }
+        opened.Add(uri);
+        log.Info($"opening {uri.AbsoluteUri}");
+        try
+        {
+            UrlOpener?.Open(uri);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            log.Warning($"could not open {uri.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+        return true;
+    }
+
+    internal void Reset()
+    {
+        QuitRequested = false;
+        IsFocused = true;
+        opened.Clear();
+    }
+}

@@ -1,0 +1,29 @@
+namespace Longshot.Engine;
+
+public enum ScreenOrientation { Portrait, LandscapeLeft, LandscapeRight, AutoRotation }
+
+/// <summary>The window as the game sees it.</summary>
+public sealed class Screen
+{
+    public int Width { get; internal set; } = 1280;
+    public int Height { get; internal set; } = 720;
+
+    /// <summary>Requested orientation; a desktop window is landscape whenever it is wider than tall.</summary>
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
+
+    public bool IsLandscape => Width >= Height;
+
+    /// <summary>Seconds before the display may sleep; negative means never. Kept for the game; the desktop ignores it.</summary>
+    public int SleepTimeout { get; set; } = -2;
+
+    public const int NeverSleep = -1;
+
+    public bool FullScreen { get; set; }
+
+    /// <summary>Hosts report the window size here.</summary>
+    public void SetSize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+    }
+}

@@ -28,6 +28,9 @@ public sealed class Material
 
     public BlendMode Blend { get; set; } = BlendMode.Opaque;
 
+    /// <summary>Drawn as animated water (ripples, fresnel tint); usually with alpha blending.</summary>
+    public bool Water { get; set; }
+
     /// <summary>Fog applies to this surface.</summary>
     public bool Fog { get; set; } = true;
 

@@ -1,0 +1,42 @@
+namespace Longshot.Engine;
+
+/// <summary>
+/// Animation controller parameters by name: bools, floats and triggers, plus a playback speed. The
+/// visible pose is drawn by the game's own procedural animation, which reads the parameters and
+/// consumes the triggers.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    private readonly List<string> fired = new();
+
+    /// <summary>Playback speed of the procedural animation (1 = normal).</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Every trigger fired so far, in order (kept for tests and the gallery).</summary>
+    public IReadOnlyList<string> FiredTriggers => fired;
+
+    public void SetBool(string name, bool value) => bools[name] = value;
+    public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
+
+    public void SetFloat(string name, float value) => floats[name] = value;
+    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
+
+    /// <summary>Sets a trigger; it stays set until the animation consumes or resets it.</summary>
+    public void SetTrigger(string name)
+    {
+        triggers.Add(name);
+        if (fired.Count < 256) fired.Add(name);
+    }
+
+    public void ResetTrigger(string name) => triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => triggers.Contains(name);
+
+    /// <summary>True once per firing: the trigger was set, and is now cleared.</summary>
+    public bool ConsumeTrigger(string name) => triggers.Remove(name);
+
+    public bool WasFired(string name) => fired.Contains(name);
+}

@@ -33,9 +33,13 @@ internal static class Messages
         }
     }
 
+    // the fast path stays free of lambdas: a captured variable would allocate a closure on every call
     private static Action<Component>? Resolve(Type type, string method)
+        => noArg.TryGetValue((type, method), out var d) ? d : Build(type, method);
+
+    private static Action<Component>? Build(Type type, string method)
     {
-        if (noArg.TryGetValue((type, method), out var d)) return d;
+        Action<Component>? d = null;
         var m = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
             .FirstOrDefault(x => x.Name == method && x.GetParameters().Length == 0 && !x.IsGenericMethodDefinition);
         if (m != null)
@@ -52,8 +56,11 @@ internal static class Messages
         private static readonly Dictionary<(Type, string), Action<Component, T>?> cache = new();
 
         public static Action<Component, T>? Resolve(Type type, string method)
+            => cache.TryGetValue((type, method), out var d) ? d : Build(type, method);
+
+        private static Action<Component, T>? Build(Type type, string method)
         {
-            if (cache.TryGetValue((type, method), out var d)) return d;
+            Action<Component, T>? d = null;
             var candidates = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
                 .Where(x => x.Name == method && !x.IsGenericMethodDefinition).ToList();
             var exact = candidates.FirstOrDefault(x => OneParam(x, p => p == typeof(T)));

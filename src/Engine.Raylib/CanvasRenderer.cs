@@ -1,12 +1,166 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
 namespace Longshot.Engine.Raylib;
 
 /// <summary>Draws the UI canvases (images, buttons, sliders, labels) over the world.</summary>
 public static class CanvasRenderer
 {
+    private static readonly List<Canvas> sorted = new();
+
     /// <summary>Draws every enabled canvas of the runtime, lowest sort order first.</summary>
     public static void Draw(Runtime runtime, TextureCache textures)
     {
-        _ = runtime;
-        _ = textures;
+        var screen = runtime.Screen;
+        float k = Canvas.ScaleFor(screen);
+        var size = Canvas.SizeFor(screen);
+        var full = new Rect(0, 0, size.X, size.Y);
+        UiSystem.SortCanvases(runtime.Canvases, sorted);
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            var c = sorted[i];
+            if (c.IsActiveAndEnabled) DrawNode(c.Object, full, k, textures, true, Color.White);
+        }
+        sorted.Clear();
+    }
+
+    private static void DrawNode(SceneObject obj, Rect parent, float k, TextureCache textures, bool root, Color inherited)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        // a nested canvas draws in its own turn
+        if (!root && obj.GetComponent<Canvas>() is { Enabled: true }) return;
+        var r = obj.GetComponent<UiRect>();
+        var rect = parent;
+        bool rotated = false;
+        if (r != null)
+        {
+            rect = r.RectIn(parent);
+            if (r.Rotation != 0f)
+            {
+                var pivot = r.PivotIn(rect) * k;
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+                Rlgl.Rotatef(r.Rotation, 0f, 0f, 1f);
+                Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+                rotated = true;
+            }
+            inherited = DrawWidgets(obj, UiShapes.ToPixels(rect, k), k, textures, inherited);
+        }
+        var kids = obj.Transform.Children;
+        for (int i = 0; i < kids.Count; i++) DrawNode(kids[i].Object, rect, k, textures, false, inherited);
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    // draws the object's widgets; returns the tint its children inherit (a disabled button dims its label)
+    private static Color DrawWidgets(SceneObject obj, Rectangle px, float k, TextureCache textures, Color inherited)
+    {
+        var comps = obj.Components;
+        Button? button = null;
+        Image? image = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            if (c is Button b && b.Enabled) button ??= b;
+            else if (c is Image img) image ??= img;
+        }
+        var tint = button?.CurrentTint ?? Color.White;
+        var own = inherited * tint;
+
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed || !c.Enabled) continue;
+            switch (c)
+            {
+                case Image img:
+                    DrawImage(img, px, img == image ? own : inherited, k, textures);
+                    break;
+                case Button b when image == null:
+                    UiShapes.RoundedRect(px, UiStyle.ButtonRadius * k, UiShapes.ToRl(UiStyle.Accent * b.Color * own));
+                    break;
+                case Slider sl:
+                    DrawSlider(sl, px, k, inherited);
+                    break;
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Label { Enabled: true, IsDestroyed: false } label) DrawLabel(label, px, k, inherited);
+        return button is { Interactable: false } ? inherited * button.DisabledTint : inherited;
+    }
+
+    private static void DrawImage(Image img, Rectangle px, Color tint, float k, TextureCache textures)
+    {
+        var color = UiShapes.ToRl(img.Color * tint);
+        if (color.A == 0) return;
+        float fill = img.Fill == FillMethod.None ? 1f : img.FillAmount;
+        if (img.Sprite is { } sprite)
+        {
+            var tex = textures.Get(sprite.Texture);
+            var src = new Rectangle(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
+            var dest = img.PreserveAspect ? Fit(px, src.Width, src.Height) : px;
+            if (img.Fill == FillMethod.Radial360) UiShapes.RadialFill(dest, fill, color, tex, src);
+            else if (fill > 0f)
+            {
+                if (img.Fill == FillMethod.Horizontal)
+                {
+                    dest.Width *= fill;
+                    src.Width *= fill;
+                }
+                Raylib_cs.Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
+            }
+        }
+        else if (img.Fill == FillMethod.Radial360) UiShapes.RadialFill(px, fill, color, null, default);
+        else if (fill > 0f)
+        {
+            var dest = px;
+            dest.Width *= fill;
+            UiShapes.RoundedRect(dest, img.CornerRadius * k, color);
+        }
+        if (img.Outline > 0f)
+        {
+            var oc = img.OutlineColor;
+            var outline = UiShapes.ToRl(oc.WithAlpha(oc.A * img.Color.A * tint.A));
+            UiShapes.RoundedOutline(px, img.CornerRadius * k, MathF.Max(1f, img.Outline * k), outline);
+        }
+    }
+
+    private static void DrawSlider(Slider s, Rectangle px, float k, Color inherited)
+    {
+        var tint = s.Color * inherited;
+        float radius = s.CornerRadius * k;
+        UiShapes.RoundedRect(px, radius, UiShapes.ToRl(s.BackgroundColor * tint));
+        var inner = UiShapes.Inset(px, s.Padding.X * k, s.Padding.Y * k);
+        float w = inner.Width * s.Value;
+        if (w > 0.5f)
+        {
+            var fill = inner;
+            fill.Width = w;
+            UiShapes.RoundedRect(fill, MathF.Max(0f, radius - s.Padding.Y * k), UiShapes.ToRl(s.FillColor * tint));
+        }
+        if (s.Interactable)
+        {
+            var centre = new Vector2(inner.X + w, px.Y + px.Height * 0.5f);
+            float r = MathF.Max(px.Height * 0.75f, 6f * k);
+            Raylib_cs.Raylib.DrawCircleV(centre + new Vector2(0f, 1.5f * k), r, new RlColor(0, 0, 0, 90));
+            Raylib_cs.Raylib.DrawCircleV(centre, r, UiShapes.ToRl(s.HandleColor * tint));
+        }
+    }
+
+    private static void DrawLabel(Label label, Rectangle px, float k, Color inherited)
+    {
+        if (label.Text.Length == 0) return;
+        var rect = new Rect(px.X, px.Y, px.Width, px.Height);
+        TextDraw.Draw(Fonts.Get(label.Bold), label.Text, rect, label.FontSize * k, label.Align, label.Wrap,
+            UiShapes.ToRl(label.Color * inherited), label.Shadow);
+    }
+
+    private static Rectangle Fit(Rectangle r, float w, float h)
+    {
+        if (w <= 0f || h <= 0f) return r;
+        float s = MathF.Min(r.Width / w, r.Height / h);
+        float fw = w * s, fh = h * s;
+        return new Rectangle(r.X + (r.Width - fw) * 0.5f, r.Y + (r.Height - fh) * 0.5f, fw, fh);
     }
 }

@@ -15,7 +15,11 @@ public sealed class Canvas : Component, IEnabled, IDisabled
     /// <summary>Canvases with a higher order draw on top and receive clicks first.</summary>
     public int SortOrder { get; set; }
 
-    public void OnEnabled() => Runtime.Canvases.Add(this);
+    public void OnEnabled()
+    {
+        Runtime.Get<UiSystem>();
+        Runtime.Canvases.Add(this);
+    }
     public void OnDisabled() => Runtime.Canvases.Remove(this);
 
     /// <summary>Pixels per reference unit for a screen.</summary>

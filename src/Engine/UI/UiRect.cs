@@ -24,7 +24,7 @@ public sealed class UiRect : Component
     /// <summary>Rotation in degrees about the pivot, clockwise on screen (the store's selector needle).</summary>
     public float Rotation { get; set; }
 
-    /// <summary>Scale applied about the pivot.</summary>
+    /// <summary>Scale of this rectangle about its pivot; children are laid out inside it at their own sizes.</summary>
     public float Scale { get; set; } = 1f;
 
     /// <summary>Fixed-size widget at an anchor point.</summary>
@@ -47,21 +47,23 @@ public sealed class UiRect : Component
     }
 
     /// <summary>The rectangle in canvas reference units (top-left origin).</summary>
-    public Rect CanvasRect
+    public Rect CanvasRect => RectIn(ParentRect());
+
+    /// <summary>The rectangle this widget takes inside a given parent rectangle (reference units).</summary>
+    public Rect RectIn(Rect parent)
     {
-        get
-        {
-            var parent = ParentRect();
-            float ax0 = parent.X + parent.Width * AnchorMin.X, ay0 = parent.Y + parent.Height * AnchorMin.Y;
-            float ax1 = parent.X + parent.Width * AnchorMax.X, ay1 = parent.Y + parent.Height * AnchorMax.Y;
-            float w = (ax1 - ax0) + Size.X, h = (ay1 - ay0) + Size.Y;
-            float px = ax0 + (ax1 - ax0) * Pivot.X + Position.X;
-            float py = ay0 + (ay1 - ay0) * Pivot.Y + Position.Y;
-            w *= Scale;
-            h *= Scale;
-            return new Rect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
-        }
+        float ax0 = parent.X + parent.Width * AnchorMin.X, ay0 = parent.Y + parent.Height * AnchorMin.Y;
+        float ax1 = parent.X + parent.Width * AnchorMax.X, ay1 = parent.Y + parent.Height * AnchorMax.Y;
+        float w = (ax1 - ax0) + Size.X, h = (ay1 - ay0) + Size.Y;
+        float px = ax0 + (ax1 - ax0) * Pivot.X + Position.X;
+        float py = ay0 + (ay1 - ay0) * Pivot.Y + Position.Y;
+        w *= Scale;
+        h *= Scale;
+        return new Rect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
     }
+
+    /// <summary>The pivot point of a rectangle laid out by this widget.</summary>
+    public Vector2 PivotIn(Rect rect) => new(rect.X + rect.Width * Pivot.X, rect.Y + rect.Height * Pivot.Y);
 
     /// <summary>The rectangle in window pixels.</summary>
     public Rect ScreenRect

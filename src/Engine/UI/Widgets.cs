@@ -27,7 +27,10 @@ public abstract class Widget : Component
     public UiRect? Rect => Object.GetComponent<UiRect>();
 }
 
-/// <summary>A coloured or textured rectangle, optionally filled part-way (ready indicator, loading bar).</summary>
+/// <summary>
+/// A coloured or textured rectangle, optionally filled part-way (ready indicator, loading bar). Radial
+/// fill starts at the top and runs clockwise. A disabled image draws nothing and lets the pointer through.
+/// </summary>
 public sealed class Image : Widget
 {
     public Sprite? Sprite { get; set; }
@@ -73,7 +76,8 @@ public sealed class Label : Widget
 
 /// <summary>
 /// A clickable widget. It draws its own <see cref="Image"/> on the same object if there is one, tinted
-/// by state; its label is usually a child <see cref="Label"/>.
+/// by state, and that image is then what the pointer hits; without one it draws a default rounded
+/// rectangle and is hit itself. Its label is usually a child <see cref="Label"/>.
 /// </summary>
 public sealed class Button : Widget
 {
@@ -103,7 +107,18 @@ public sealed class Button : Widget
     {
         if (!Interactable || !IsActiveAndEnabled) return;
         ClickCount++;
-        foreach (var l in listeners.ToArray()) l();
+        // a listener may remove listeners or hide the panel, so run over a copy
+        foreach (var l in listeners.ToArray())
+        {
+            try
+            {
+                l();
+            }
+            catch (Exception e) when (e is not ComponentException)
+            {
+                Runtime.ReportError(this, e);
+            }
+        }
     }
 }
 
@@ -125,4 +140,10 @@ public sealed class Slider : Widget
     public bool Interactable { get; set; }
 
     public Vector2 Padding { get; set; } = new(2, 2);
+
+    /// <summary>Corner rounding of the bar in reference units.</summary>
+    public float CornerRadius { get; set; } = 4f;
+
+    /// <summary>Colour of the drag handle drawn on interactable sliders.</summary>
+    public Color HandleColor { get; set; } = new(0.95f, 0.95f, 0.95f);
 }

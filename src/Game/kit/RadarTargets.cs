@@ -1,0 +1,9 @@
+using Longshot.Engine;
+
+namespace Longshot.Game.Kit;
+
+/// <summary>The live radar targets of a runtime.</summary>
+public sealed class RadarTargets : RuntimeSystem
+{
+    public Registry<RadarTarget> Items { get; } = new();
+}

@@ -148,31 +148,58 @@ public sealed partial class Runtime
 
     private void DispatchFrame()
     {
+        // called directly, not through a delegate: a method group would allocate per call
         int n = frameList.Count;
         for (int i = 0; i < n; i++)
         {
             var c = frameList[i];
-            if (Runs(c)) Call(c, ((IFrame)c).OnFrame);
+            if (!Runs(c)) continue;
+            try
+            {
+                ((IFrame)c).OnFrame();
+            }
+            catch (Exception e) when (e is not ComponentException)
+            {
+                ReportError(c, e);
+            }
         }
     }
 
     private void DispatchPhysics()
     {
+        // called directly, not through a delegate: a method group would allocate per call
         int n = physicsList.Count;
         for (int i = 0; i < n; i++)
         {
             var c = physicsList[i];
-            if (Runs(c)) Call(c, ((IPhysicsStep)c).OnPhysicsStep);
+            if (!Runs(c)) continue;
+            try
+            {
+                ((IPhysicsStep)c).OnPhysicsStep();
+            }
+            catch (Exception e) when (e is not ComponentException)
+            {
+                ReportError(c, e);
+            }
         }
     }
 
     private void DispatchLate()
     {
+        // called directly, not through a delegate: a method group would allocate per call
         int n = lateList.Count;
         for (int i = 0; i < n; i++)
         {
             var c = lateList[i];
-            if (Runs(c)) Call(c, ((ILateFrame)c).OnLateFrame);
+            if (!Runs(c)) continue;
+            try
+            {
+                ((ILateFrame)c).OnLateFrame();
+            }
+            catch (Exception e) when (e is not ComponentException)
+            {
+                ReportError(c, e);
+            }
         }
     }
 

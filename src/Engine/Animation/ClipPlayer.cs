@@ -80,10 +80,12 @@ public sealed class ClipPlayer : Component, IFrame
         }
     }
 
-    /// <summary>Plays a clip from the start at full weight, stopping all others.</summary>
+    /// <summary>Plays a clip from the start at full weight, stopping all others. A clip that is already
+    /// playing alone goes on without restarting (stop it first to restart).</summary>
     public bool Play(string name)
     {
         if (!clips.TryGetValue(name, out var clip)) return false;
+        if (Current == clip && clip.Enabled && !Finished(clip) && clip.Weight >= 1f && clip.FadeRate == 0f) return true;
         foreach (var c in order)
             if (c != clip) Disable(c);
         clip.Enabled = true;

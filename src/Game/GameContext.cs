@@ -1,0 +1,26 @@
+using GlobalInfo;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+/// <summary>
+/// The runtime the game's static helpers (analytics events, the static records) talk to. Set once at
+/// start-up and by each test; <see cref="ResetStatics"/> brings every static record back to a fresh run.
+/// </summary>
+public static class GameContext
+{
+    private static Runtime? runtime;
+
+    public static Runtime? Runtime => runtime;
+
+    public static void Attach(Runtime rt) => runtime = rt;
+
+    /// <summary>Fresh-run values for every static record of the game.</summary>
+    public static void ResetStatics()
+    {
+        MainGameInfo.Reset();
+        modeselection.ResetFlags();
+        VantorraInitializer.ResetStatics();
+        FirebaseEvents.Sink = null;
+    }
+}

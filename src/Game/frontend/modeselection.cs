@@ -1,0 +1,64 @@
+using GlobalInfo;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+/// <summary>
+/// The mode-selection panel. Its three static flags tell every mission which mode runs: all false is
+/// mode one ("Practice_Aiming"), and at most one is set.
+/// </summary>
+public sealed class modeselection : Component
+{
+    public const string Mode_1 = "Practice_Aiming";
+    public const string Mode_2 = "Run_For_Life";
+    public const string Mode_3 = "Search_And_Hunt";
+    public const string Mode_4 = "Animal_Rescue";
+
+    public static bool ismodetwo;
+    public static bool ismodethree;
+    public static bool ismodefour;
+
+    public SceneObject? chpter1, chpter2, chpter3, chpter4;
+    public SceneObject? modeSelection, MenuPenal, Loading;
+
+    /// <summary>Sets the flags for a mode name.</summary>
+    public static void SetModeFlags(string mode)
+    {
+        ismodetwo = mode == Mode_2;
+        ismodethree = mode == Mode_3;
+        ismodefour = mode == Mode_4;
+    }
+
+    /// <summary>The current mode's mission index, by the flags.</summary>
+    public static int CurrentMissionIndex
+    {
+        get
+        {
+            if (ismodethree) return MainGameInfo.currentMissionthree;
+            if (ismodefour) return MainGameInfo.currentMissionfour;
+            if (ismodetwo) return MainGameInfo.currentMissiontwo;
+            return MainGameInfo.currentMission;
+        }
+        set
+        {
+            if (ismodethree) MainGameInfo.currentMissionthree = value;
+            else if (ismodefour) MainGameInfo.currentMissionfour = value;
+            else if (ismodetwo) MainGameInfo.currentMissiontwo = value;
+            else MainGameInfo.currentMission = value;
+        }
+    }
+
+    /// <summary>The preferences key holding the current mode's progress.</summary>
+    public static string CurrentProgressKey
+        => ismodethree ? PrefsKeys.MaxLevelsthree
+         : ismodefour ? PrefsKeys.MaxLevelsfour
+         : ismodetwo ? PrefsKeys.MaxLevelstwo
+         : PrefsKeys.MaxLevels;
+
+    public static void ResetFlags()
+    {
+        ismodetwo = false;
+        ismodethree = false;
+        ismodefour = false;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Longshot.Game;
+
+namespace Longshot.App;
+
+/// <summary>Parses the command line of <c>longshot</c>; a bad argument gives a one-line reason.</summary>
+public static partial class CommandLine
+{
+    public const string Usage = """
+        usage: longshot [options]
+
+          --data-dir DIR           saves and logs in DIR (logs in DIR/logs)
+                                   default: $XDG_DATA_HOME/longshot and $XDG_STATE_HOME/longshot
+          --window WxH             window size in pixels (default 1280x720)
+          --fullscreen             start in full screen (F11 toggles it)
+          --seed N                 seed of the game's random numbers
+          --mute                   no sound
+          --offline                report the network as unreachable
+          --autoplay MODE:MISSION  the game plays that mission by itself (MODE 1..4, MISSION 0..5)
+          --mission MODE:INDEX     start straight in that mission, briefing skipped (MODE 1..4, INDEX 0..5)
+          --gallery                show every model, environment and widget
+          --screenshot-dir DIR     save screenshots in DIR: at start, every N seconds, at exit
+          --screenshot-every N     seconds between timed screenshots (default 5)
+          --exit-after SECONDS     quit after that many seconds of real time
+          --frame-stats            print frame-time statistics at exit
+          -h, --help               show this help
+        """;
+
+    public const int MinWidth = 320, MinHeight = 180, MaxSize = 16384;
+
+    /// <summary>The options, or null with the reason in <paramref name="error"/>.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            if (name == "-h") name = "--help";
+            if (!name.StartsWith('-'))
+                return Fail(out error, $"unexpected argument '{arg}'");
+            if (!seen.Add(name))
+                return Fail(out error, $"{name} is given twice");
+
+            bool takesValue = name is "--data-dir" or "--window" or "--seed" or "--autoplay" or "--mission"
+                or "--screenshot-dir" or "--screenshot-every" or "--exit-after";
+            string value = "";
+            if (takesValue)
+            {
+                if (inline != null) value = inline;
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+                else return Fail(out error, $"{name} needs a value");
+                if (value.Length == 0) return Fail(out error, $"{name} needs a value");
+            }
+            else if (inline != null) return Fail(out error, $"{name} takes no value");
+
+            switch (name)
+            {
+                case "--help": o = o with { Help = true }; break;
+                case "--data-dir": o = o with { DataDir = value }; break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--mute": o = o with { Mute = true }; break;
+                case "--offline": o = o with { Offline = true }; break;
+                case "--gallery": o = o with { Gallery = true }; break;
+                case "--frame-stats": o = o with { FrameStats = true }; break;
+                case "--screenshot-dir": o = o with { ScreenshotDir = value }; break;
+                case "--window":
+                    var m = WindowSize().Match(value);
+                    if (!m.Success || !int.TryParse(m.Groups[1].Value, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(m.Groups[2].Value, CultureInfo.InvariantCulture, out int h))
+                        return Fail(out error, $"--window wants WIDTHxHEIGHT, e.g. 1280x720, not '{value}'");
+                    if (w < MinWidth || h < MinHeight || w > MaxSize || h > MaxSize)
+                        return Fail(out error, $"--window {value} is outside {MinWidth}x{MinHeight}..{MaxSize}x{MaxSize}");
+                    o = o with { Width = w, Height = h };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                        return Fail(out error, $"--seed wants a whole number, not '{value}'");
+                    o = o with { Seed = seed };
+                    break;
+                case "--autoplay":
+                case "--mission":
+                    var mission = ParseMission(value);
+                    if (mission == null)
+                        return Fail(out error, $"{name} wants MODE:{(name == "--autoplay" ? "MISSION" : "INDEX")} with MODE 1..4 and 0..5 after the colon, not '{value}'");
+                    o = name == "--autoplay" ? o with { Autoplay = mission } : o with { Mission = mission };
+                    break;
+                case "--screenshot-every":
+                case "--exit-after":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
+                        || !float.IsFinite(seconds) || seconds <= 0f)
+                        return Fail(out error, $"{name} wants a number of seconds above 0, not '{value}'");
+                    o = name == "--exit-after" ? o with { ExitAfter = seconds } : o with { ScreenshotEvery = seconds };
+                    break;
+                default:
+                    return Fail(out error, $"unknown option '{arg}'");
+            }
+        }
+        if (o.Fullscreen && seen.Contains("--window"))
+            return Fail(out error, "--window and --fullscreen cannot be used together");
+        int starts = (o.Mission != null ? 1 : 0) + (o.Autoplay != null ? 1 : 0) + (o.Gallery ? 1 : 0);
+        if (starts > 1)
+            return Fail(out error, "choose one of --mission, --autoplay and --gallery");
+        return o;
+    }
+
+    private static MissionRef? ParseMission(string value)
+    {
+        var parts = value.Split(':');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int mode)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+            return null;
+        if (mode < MissionRef.MinMode || mode > MissionRef.MaxMode || index < MissionRef.MinIndex || index > MissionRef.MaxIndex)
+            return null;
+        return new MissionRef(mode, index);
+    }
+
+    private static LaunchOptions? Fail(out string? error, string reason)
+    {
+        error = reason;
+        return null;
+    }
+
+    [GeneratedRegex("^([0-9]+)x([0-9]+)$")]
+    private static partial Regex WindowSize();
+}

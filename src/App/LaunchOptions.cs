@@ -1,0 +1,28 @@
+using Longshot.Game;
+
+namespace Longshot.App;
+
+/// <summary>The command line, parsed.</summary>
+public sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Null: a fresh seed each run.</summary>
+    public int? Seed { get; init; }
+
+    public bool Mute { get; init; }
+    public bool Offline { get; init; }
+    public MissionRef? Autoplay { get; init; }
+    public MissionRef? Mission { get; init; }
+    public bool Gallery { get; init; }
+    public string? ScreenshotDir { get; init; }
+    public float ScreenshotEvery { get; init; } = 5f;
+    public float? ExitAfter { get; init; }
+
+    /// <summary>Print frame-time statistics at exit (the benchmark reads them).</summary>
+    public bool FrameStats { get; init; }
+}

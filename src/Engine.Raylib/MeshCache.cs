@@ -1,0 +1,175 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Rl = Raylib_cs.Raylib;
+using EngineMesh = Longshot.Engine.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Longshot.Engine.Raylib;
+
+/// <summary>
+/// GPU copies of the engine's meshes, uploaded on first use and again when <see cref="EngineMesh.Version"/>
+/// changes. raylib meshes take 16-bit indices, so each submesh is cut into chunks of at most 65535
+/// vertices; each chunk keeps its own bounding sphere for culling.
+/// </summary>
+public sealed class MeshCache : IDisposable
+{
+    private const int MaxChunkVertices = 65535;
+    private const int UnusedFramesBeforeRelease = 600;
+
+    private readonly Dictionary<EngineMesh, GpuMesh> cache = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> stale = new();
+    private int[] remap = [];
+    private readonly List<int> chunkVertices = new();
+    private readonly List<int> chunkIndices = new();
+
+    public int Count => cache.Count;
+
+    public GpuMesh Get(EngineMesh mesh, int frame)
+    {
+        if (cache.TryGetValue(mesh, out var gpu))
+        {
+            if (gpu.Version == mesh.Version)
+            {
+                gpu.LastUsedFrame = frame;
+                return gpu;
+            }
+            Release(gpu);
+        }
+        gpu = Upload(mesh);
+        gpu.LastUsedFrame = frame;
+        cache[mesh] = gpu;
+        return gpu;
+    }
+
+    /// <summary>Releases meshes no renderer has asked for in a while (objects of an unloaded scene).</summary>
+    public void Sweep(int frame)
+    {
+        foreach (var (mesh, gpu) in cache)
+            if (frame - gpu.LastUsedFrame > UnusedFramesBeforeRelease) stale.Add(mesh);
+        foreach (var mesh in stale)
+        {
+            Release(cache[mesh]);
+            cache.Remove(mesh);
+        }
+        stale.Clear();
+    }
+
+    private GpuMesh Upload(EngineMesh mesh)
+    {
+        var gpu = new GpuMesh { Version = mesh.Version };
+        int n = mesh.Positions.Length;
+        if (remap.Length < n) remap = new int[Math.Max(n, remap.Length * 2)];
+        Array.Fill(remap, -1, 0, n);
+        for (int s = 0; s < mesh.SubMeshes.Count; s++)
+        {
+            var tris = mesh.SubMeshes[s];
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                int a = tris[t], b = tris[t + 1], c = tris[t + 2];
+                if ((uint)a >= (uint)n || (uint)b >= (uint)n || (uint)c >= (uint)n) continue;
+                if (chunkVertices.Count + 3 > MaxChunkVertices) Flush(mesh, s, gpu);
+                chunkIndices.Add(Local(a));
+                chunkIndices.Add(Local(b));
+                chunkIndices.Add(Local(c));
+            }
+            Flush(mesh, s, gpu);
+        }
+        return gpu;
+    }
+
+    private int Local(int vertex)
+    {
+        int local = remap[vertex];
+        if (local >= 0) return local;
+        local = chunkVertices.Count;
+        chunkVertices.Add(vertex);
+        remap[vertex] = local;
+        return local;
+    }
+
+    private unsafe void Flush(EngineMesh mesh, int subMesh, GpuMesh gpu)
+    {
+        int vc = chunkVertices.Count, ic = chunkIndices.Count;
+        if (vc == 0 || ic == 0)
+        {
+            ResetChunk();
+            return;
+        }
+        var rl = new RlMesh
+        {
+            VertexCount = vc,
+            TriangleCount = ic / 3,
+            Vertices = (float*)NativeMemory.Alloc((nuint)(vc * 3 * sizeof(float))),
+            Normals = (float*)NativeMemory.Alloc((nuint)(vc * 3 * sizeof(float))),
+            TexCoords = (float*)NativeMemory.Alloc((nuint)(vc * 2 * sizeof(float))),
+            Colors = (byte*)NativeMemory.Alloc((nuint)(vc * 4)),
+            Indices = (ushort*)NativeMemory.Alloc((nuint)(ic * sizeof(ushort))),
+        };
+        bool hasNormals = mesh.Normals.Length == mesh.Positions.Length;
+        bool hasUvs = mesh.Uvs.Length == mesh.Positions.Length;
+        bool hasColors = mesh.Colors.Length == mesh.Positions.Length;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < vc; i++)
+        {
+            int v = chunkVertices[i];
+            var p = mesh.Positions[v];
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+            rl.Vertices[i * 3] = p.X;
+            rl.Vertices[i * 3 + 1] = p.Y;
+            rl.Vertices[i * 3 + 2] = p.Z;
+            var nrm = hasNormals ? mesh.Normals[v] : Vector3.UnitY;
+            rl.Normals[i * 3] = nrm.X;
+            rl.Normals[i * 3 + 1] = nrm.Y;
+            rl.Normals[i * 3 + 2] = nrm.Z;
+            var uv = hasUvs ? mesh.Uvs[v] : Vector2.Zero;
+            rl.TexCoords[i * 2] = uv.X;
+            rl.TexCoords[i * 2 + 1] = uv.Y;
+            var col = hasColors ? mesh.Colors[v] : Color.White;
+            rl.Colors[i * 4] = ToByte(col.R);
+            rl.Colors[i * 4 + 1] = ToByte(col.G);
+            rl.Colors[i * 4 + 2] = ToByte(col.B);
+            rl.Colors[i * 4 + 3] = ToByte(col.A);
+        }
+        for (int i = 0; i < ic; i++) rl.Indices[i] = (ushort)chunkIndices[i];
+        Rl.UploadMesh(ref rl, false);
+        // the GPU holds the data now; drop the CPU arrays but the indices, whose pointer tells
+        // DrawMesh to draw indexed (raylib frees them in UnloadMesh)
+        FreeCpu(ref rl);
+        var center = (min + max) * 0.5f;
+        gpu.Chunks.Add(new GpuChunk { Mesh = rl, SubMesh = subMesh, Center = center, Radius = (max - min).Length() * 0.5f });
+        ResetChunk();
+    }
+
+    private void ResetChunk()
+    {
+        foreach (var v in chunkVertices) remap[v] = -1;
+        chunkVertices.Clear();
+        chunkIndices.Clear();
+    }
+
+    private static unsafe void FreeCpu(ref RlMesh rl)
+    {
+        NativeMemory.Free(rl.Vertices);
+        NativeMemory.Free(rl.Normals);
+        NativeMemory.Free(rl.TexCoords);
+        NativeMemory.Free(rl.Colors);
+        rl.Vertices = rl.Normals = rl.TexCoords = null;
+        rl.Colors = null;
+    }
+
+    private static void Release(GpuMesh gpu)
+    {
+        foreach (var c in gpu.Chunks) Rl.UnloadMesh(c.Mesh);
+        gpu.Chunks.Clear();
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        foreach (var gpu in cache.Values) Release(gpu);
+        cache.Clear();
+    }
+}

@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Longshot.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: a flat Init, Update, Draw, Close loop that reads the devices, drives the runtime
+/// with real frame times, draws through <see cref="WorldRenderer"/> and plays sound through
+/// <see cref="AudioBackend"/>. While the window is minimised the game stands still.
+/// </summary>
+public sealed class RaylibHost
+{
+    /// <summary>Longest frame handed to the runtime; a stall does not become a jump.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    /// <summary>Exit status when the window cannot be opened.</summary>
+    public const int NoWindowExitCode = 3;
+
+    private readonly Runtime runtime;
+    private readonly HostOptions options;
+
+    public RaylibHost(Runtime runtime, HostOptions options)
+    {
+        this.runtime = runtime;
+        this.options = options;
+    }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Opens the window, calls <paramref name="start"/> (which loads the first scene) and runs until closed.</summary>
+    public int Run(Action<Runtime> start)
+    {
+        // init
+        var problem = SystemCheck.Problem();
+        if (problem != null)
+        {
+            Console.Error.WriteLine(problem);
+            return NoWindowExitCode;
+        }
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.FrameStats) flags |= ConfigFlags.VSyncHint;
+        Rl.SetConfigFlags(flags);
+        try
+        {
+            Rl.InitWindow(options.Width, options.Height, options.Title);
+        }
+        catch (DllNotFoundException e)
+        {
+            Console.Error.WriteLine($"longshot: a system library is missing ({e.Message}).\n" +
+                                    $"Packages needed (Debian): sudo apt-get install {SystemCheck.DebianPackages}");
+            return NoWindowExitCode;
+        }
+        if (!Rl.IsWindowReady())
+        {
+            Console.Error.WriteLine(SystemCheck.WindowFailedMessage);
+            return NoWindowExitCode;
+        }
+        // Escape is the game's back button, not a way out of the window
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(320, 180);
+        if (options.Fullscreen) ToggleFullscreen();
+
+        var textures = new TextureCache();
+        var renderer = new WorldRenderer(textures);
+        var audio = new AudioBackend(runtime, options.Mute);
+        var input = new InputReader();
+        var shots = new ScreenshotTaker(options, runtime.Log);
+        try
+        {
+            audio.Init();
+            runtime.Application.UrlOpener = new DesktopUrlOpener();
+            runtime.Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            start(runtime);
+            Loop(renderer, audio, input, shots);
+            runtime.Shutdown();
+        }
+        finally
+        {
+            // close
+            audio.Dispose();
+            renderer.Dispose();
+            textures.Dispose();
+            Rl.CloseWindow();
+        }
+        if (options.FrameStats) Console.WriteLine(Stats.Summary());
+        return 0;
+    }
+
+    private void Loop(WorldRenderer renderer, AudioBackend audio, InputReader input, ScreenshotTaker shots)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frameIndex = 0;
+        // without a window manager (Xvfb) the window may never report focus: only changes count
+        bool focused = Rl.IsWindowFocused();
+        while (true)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            bool closing = Rl.WindowShouldClose() || runtime.Application.QuitRequested
+                           || (options.ExitAfter is float limit && now >= limit);
+
+            bool nowFocused = Rl.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                runtime.SetFocus(focused);
+            }
+
+            if (Rl.IsWindowMinimized() && !closing)
+            {
+                // the game stands still, as a phone app in the background does; keep the events flowing
+                audio.Suspend(true);
+                Rl.PollInputEvents();
+                Thread.Sleep(50);
+                last = clock.Elapsed.TotalSeconds;
+                continue;
+            }
+            audio.Suspend(false);
+
+            // update
+            double raw = now - last;
+            float dt = frameIndex == 0 ? 1f / 60f : (float)Math.Min(raw, MaxFrameTime);
+            last = now;
+            if (Rl.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            bool keyShot = Rl.IsKeyPressed(KeyboardKey.F12);
+            runtime.Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            var frame = input.Read();
+
+            // draw
+            Rl.BeginDrawing();
+            runtime.Frame(dt, frame, renderer);
+            audio.Update();
+            if (runtime.Application.QuitRequested) closing = true;
+            shots.AfterFrame(frameIndex, clock.Elapsed.TotalSeconds, closing, keyShot);
+            Rl.EndDrawing();
+
+            if (frameIndex > 0) Stats.Add(raw);
+            frameIndex++;
+            if (closing) break;
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        // borderless full screen keeps the desktop's video mode
+        Rl.ToggleBorderlessWindowed();
+        runtime.Screen.FullScreen = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Longshot.Game;
+
+/// <summary>What the command line asks the game to start with: a mission, a played-by-itself mission, or the gallery.</summary>
+public sealed class BootOptions
+{
+    /// <summary>--mission MODE:INDEX: straight into that mission with the briefing skipped.</summary>
+    public MissionRef? Mission { get; init; }
+
+    /// <summary>--autoplay MODE:MISSION: the game plays that mission by itself.</summary>
+    public MissionRef? Autoplay { get; init; }
+
+    /// <summary>--gallery: every model, environment and widget on show.</summary>
+    public bool Gallery { get; init; }
+}

@@ -1,0 +1,81 @@
+using Xunit.Abstractions;
+
+namespace Longshot.Game.Tests.Smoke;
+
+/// <summary>Starts the real game in a window (under Xvfb when there is no display) and looks at what it drew.</summary>
+[Collection(SmokeCollection.Name)]
+public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("longshot-smoke-").FullName;
+
+    [WindowFact]
+    public void The_game_opens_a_window_draws_the_outdoor_scene_and_exits_cleanly()
+    {
+        string data = Path.Combine(root, "data"), shots = Path.Combine(root, "shots");
+        var result = LongshotProcess.Run(
+            ["--data-dir", data, "--screenshot-dir", shots, "--exit-after", "4", "--seed", "7"],
+            window: true, TimeSpan.FromSeconds(120));
+        output.WriteLine($"exit {result.ExitCode}\n--- stdout\n{result.Stdout}\n--- stderr\n{result.Stderr}");
+
+        Assert.False(result.TimedOut, "longshot did not exit by itself after --exit-after 4");
+        Assert.Equal(0, result.ExitCode);
+        // no sound device here: the audio layer must stay quiet instead of flooding stderr
+        Assert.DoesNotContain("ALSA lib", result.Stderr);
+        Assert.True(File.Exists(Path.Combine(data, "logs", "longshot.log")), "no log file in DIR/logs");
+
+        foreach (var name in new[] { "longshot-start.png", "longshot-exit.png" })
+        {
+            var path = Path.Combine(shots, name);
+            Assert.True(File.Exists(path), $"{name} was not written");
+            output.WriteLine($"screenshot: {path}");
+            var image = PngImage.Load(path);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            LooksLikeAnOutdoorScene(image, name);
+        }
+    }
+
+    // not blank: many colours, a blue sky on top that differs from the ground below
+    private static void LooksLikeAnOutdoorScene(PngImage image, string name)
+    {
+        var colours = new HashSet<int>();
+        for (int y = 0; y < image.Height; y += 3)
+            for (int x = 0; x < image.Width; x += 3)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                colours.Add(r << 16 | g << 8 | b);
+            }
+        Assert.True(colours.Count > 400, $"{name}: only {colours.Count} distinct colours: the frame looks blank");
+
+        var sky = Average(image, 0, image.Height / 10);
+        var ground = Average(image, image.Height * 8 / 10, image.Height);
+        Assert.True(sky.B > sky.R + 20, $"{name}: the top of the frame is not sky-blue ({sky})");
+        float difference = MathF.Abs(sky.R - ground.R) + MathF.Abs(sky.G - ground.G) + MathF.Abs(sky.B - ground.B);
+        Assert.True(difference > 60f, $"{name}: sky {sky} and ground {ground} look the same");
+    }
+
+    private static (float R, float G, float B) Average(PngImage image, int fromRow, int toRow)
+    {
+        double r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = fromRow; y < toRow; y += 2)
+            for (int x = 0; x < image.Width; x += 2)
+            {
+                var p = image.Pixel(x, y);
+                r += p.R;
+                g += p.G;
+                b += p.B;
+                n++;
+            }
+        return ((float)(r / n), (float)(g / n), (float)(b / n));
+    }
+
+    public void Dispose()
+    {
+        // keep the pictures of a failed run for a look; a passing run cleans up
+        if (Environment.GetEnvironmentVariable("LONGSHOT_KEEP_SMOKE") == null)
+        {
+            try { Directory.Delete(root, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

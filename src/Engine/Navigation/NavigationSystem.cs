@@ -9,7 +9,7 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class NavigationSystem : RuntimeSystem
 {
-    private readonly List<(Vector3 Center, Vector3 HalfExtents, Quaternion Rotation)> obstacles = new();
+    private readonly List<(Vector3 Center, Vector3 HalfExtents, Quaternion Rotation)> pending = new();
     private NavGrid? grid;
     private PathFinder? finder;
 
@@ -26,30 +26,32 @@ public sealed class NavigationSystem : RuntimeSystem
     /// <summary>Paths found since the runtime started (statistics for the benchmark and tests).</summary>
     public int PathsFound { get; private set; }
 
-    /// <summary>Builds the grid from the terrain; obstacles added earlier are blocked in it again.</summary>
+    /// <summary>Builds the grid from the terrain, with the obstacles added since the last bake; a new bake
+    /// (the next scene) starts without the old grid's obstacles.</summary>
     public NavGrid Bake(HeightField field, NavSettings? settings = null)
     {
         grid = new NavGrid(field, settings);
-        foreach (var o in obstacles) grid.AddObstacle(o.Center, o.HalfExtents, o.Rotation);
+        foreach (var o in pending) grid.AddObstacle(o.Center, o.HalfExtents, o.Rotation);
+        pending.Clear();
         finder = new PathFinder(grid);
         return grid;
     }
 
-    /// <summary>Drops the grid and the obstacles (a new scene bakes its own).</summary>
+    /// <summary>Drops the grid and any obstacles waiting for a bake.</summary>
     public void Clear()
     {
         grid = null;
         finder = null;
-        obstacles.Clear();
+        pending.Clear();
     }
 
-    /// <summary>Blocks the cells under a box footprint, now and in later bakes.</summary>
+    /// <summary>Blocks the cells under a box footprint: in the current grid, or in the next bake when there is none.</summary>
     public void AddObstacle(Vector3 center, Vector3 halfExtents) => AddObstacle(center, halfExtents, Quaternion.Identity);
 
     public void AddObstacle(Vector3 center, Vector3 halfExtents, Quaternion rotation)
     {
-        obstacles.Add((center, halfExtents, rotation));
-        grid?.AddObstacle(center, halfExtents, rotation);
+        if (grid != null) grid.AddObstacle(center, halfExtents, rotation);
+        else pending.Add((center, halfExtents, rotation));
     }
 
     /// <summary>Finds a smoothed path for the mask; its corners go into the list, start first.</summary>

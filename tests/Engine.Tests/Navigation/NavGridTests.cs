@@ -72,9 +72,13 @@ public sealed class NavGridTests
         for (int k = 1; k < corners.Count; k++)
             Assert.True(nav.HasLineOfSight(corners[k - 1], corners[k], NavArea.Walk));
 
-        // a fresh bake keeps the obstacle
+        // the next scene's bake starts clean; a box added before a bake is blocked in it
         nav.Bake(NavTerrain.Ridge(), new NavSettings { MaxSlope = 89f });
-        Assert.Equal(NavArea.None, nav.AreaAt(new Vector3(14f, 0f, 10f)));
+        Assert.NotEqual(NavArea.None, nav.AreaAt(new Vector3(14f, 0f, 10f)));
+        nav.Clear();
+        nav.AddObstacle(new Vector3(40f, 1f, 40f), new Vector3(2f, 2f, 2f));
+        nav.Bake(NavTerrain.Ridge(), new NavSettings { MaxSlope = 89f });
+        Assert.Equal(NavArea.None, nav.AreaAt(new Vector3(40f, 0f, 40f)));
     }
 
     [Fact]

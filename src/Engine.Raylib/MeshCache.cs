@@ -13,14 +13,11 @@ namespace Longshot.Engine.Raylib;
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
-    private const int MaxChunkVertices = 65535;
     private const int UnusedFramesBeforeRelease = 600;
 
     private readonly Dictionary<EngineMesh, GpuMesh> cache = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> stale = new();
-    private int[] remap = [];
-    private readonly List<int> chunkVertices = new();
-    private readonly List<int> chunkIndices = new();
+    private readonly MeshChunker chunker = new();
 
     public int Count => cache.Count;
 
@@ -57,44 +54,13 @@ public sealed class MeshCache : IDisposable
     private GpuMesh Upload(EngineMesh mesh)
     {
         var gpu = new GpuMesh { Version = mesh.Version };
-        int n = mesh.Positions.Length;
-        if (remap.Length < n) remap = new int[Math.Max(n, remap.Length * 2)];
-        Array.Fill(remap, -1, 0, n);
-        for (int s = 0; s < mesh.SubMeshes.Count; s++)
-        {
-            var tris = mesh.SubMeshes[s];
-            for (int t = 0; t + 2 < tris.Length; t += 3)
-            {
-                int a = tris[t], b = tris[t + 1], c = tris[t + 2];
-                if ((uint)a >= (uint)n || (uint)b >= (uint)n || (uint)c >= (uint)n) continue;
-                if (chunkVertices.Count + 3 > MaxChunkVertices) Flush(mesh, s, gpu);
-                chunkIndices.Add(Local(a));
-                chunkIndices.Add(Local(b));
-                chunkIndices.Add(Local(c));
-            }
-            Flush(mesh, s, gpu);
-        }
+        foreach (var chunk in chunker.Split(mesh)) gpu.Chunks.Add(UploadChunk(mesh, chunk));
         return gpu;
     }
 
-    private int Local(int vertex)
+    private static unsafe GpuChunk UploadChunk(EngineMesh mesh, MeshChunker.Chunk chunk)
     {
-        int local = remap[vertex];
-        if (local >= 0) return local;
-        local = chunkVertices.Count;
-        chunkVertices.Add(vertex);
-        remap[vertex] = local;
-        return local;
-    }
-
-    private unsafe void Flush(EngineMesh mesh, int subMesh, GpuMesh gpu)
-    {
-        int vc = chunkVertices.Count, ic = chunkIndices.Count;
-        if (vc == 0 || ic == 0)
-        {
-            ResetChunk();
-            return;
-        }
+        int vc = chunk.Vertices.Length, ic = chunk.Indices.Length;
         var rl = new RlMesh
         {
             VertexCount = vc,
@@ -112,7 +78,7 @@ public sealed class MeshCache : IDisposable
         var max = new Vector3(float.MinValue);
         for (int i = 0; i < vc; i++)
         {
-            int v = chunkVertices[i];
+            int v = chunk.Vertices[i];
             var p = mesh.Positions[v];
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
@@ -132,21 +98,12 @@ public sealed class MeshCache : IDisposable
             rl.Colors[i * 4 + 2] = ToByte(col.B);
             rl.Colors[i * 4 + 3] = ToByte(col.A);
         }
-        for (int i = 0; i < ic; i++) rl.Indices[i] = (ushort)chunkIndices[i];
+        for (int i = 0; i < ic; i++) rl.Indices[i] = chunk.Indices[i];
         Rl.UploadMesh(ref rl, false);
         // the GPU holds the data now; drop the CPU arrays but the indices, whose pointer tells
         // DrawMesh to draw indexed (raylib frees them in UnloadMesh)
         FreeCpu(ref rl);
-        var center = (min + max) * 0.5f;
-        gpu.Chunks.Add(new GpuChunk { Mesh = rl, SubMesh = subMesh, Center = center, Radius = (max - min).Length() * 0.5f });
-        ResetChunk();
-    }
-
-    private void ResetChunk()
-    {
-        foreach (var v in chunkVertices) remap[v] = -1;
-        chunkVertices.Clear();
-        chunkIndices.Clear();
+        return new GpuChunk { Mesh = rl, SubMesh = chunk.SubMesh, Center = (min + max) * 0.5f, Radius = (max - min).Length() * 0.5f };
     }
 
     private static unsafe void FreeCpu(ref RlMesh rl)

@@ -42,6 +42,7 @@ public static partial class WindowFrameTimes
             double Value(string group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
             report($"window frame time of the first scene, median over {m.Groups["frames"].Value} frames at 1280x720", Value("median"), "ms");
             report("window frame time of the first scene, 95th percentile", Value("p95"), "ms");
+            if (m.Groups["alloc"].Success) report("window: managed bytes allocated per frame (host, renderer, UI, game)", Value("alloc"), "bytes per frame");
         }
         finally
         {
@@ -49,6 +50,6 @@ public static partial class WindowFrameTimes
         }
     }
 
-    [GeneratedRegex(@"frame-stats: frames=(?<frames>\d+) median_ms=(?<median>[\d.]+) p95_ms=(?<p95>[\d.]+)")]
+    [GeneratedRegex(@"frame-stats: frames=(?<frames>\d+) median_ms=(?<median>[\d.]+) p95_ms=(?<p95>[\d.]+) mean_fps=[\d.]+(?: alloc_bytes_per_frame=(?<alloc>\d+))?")]
     private static partial Regex Stats();
 }

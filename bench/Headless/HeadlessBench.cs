@@ -54,7 +54,7 @@ public static class HeadlessBench
         for (int i = 0; i < sends; i++) obj.SendMessage("ApplyDamage", 0.5f);
         sw.Stop();
         long after = GC.GetAllocatedBytesForCurrentThread();
-        report("named message with a float argument (target under 100)", sw.Elapsed.TotalNanoseconds / sends, "ns per send");
+        report("named message with a float argument, object of 2 components (target under 100)", sw.Elapsed.TotalNanoseconds / sends, "ns per send");
         report("allocated per named message", (after - before) / (double)sends, "bytes per send");
     }
 

@@ -9,13 +9,20 @@ public sealed class FrameStats
     public int WarmUpFrames { get; set; } = 30;
 
     private int seen;
+    private long allocated;
 
     public int Count => samples.Count;
 
-    public void Add(double seconds)
+    /// <summary>Managed bytes allocated per counted frame, on average.</summary>
+    public double AllocatedPerFrame => samples.Count > 0 ? allocated / (double)samples.Count : 0;
+
+    /// <summary>Records one frame: its duration and the managed bytes allocated during it.</summary>
+    public void Add(double seconds, long allocatedBytes = 0)
     {
         if (seen++ < WarmUpFrames) return;
-        if (samples.Count < samples.Capacity) samples.Add(seconds);
+        if (samples.Count >= samples.Capacity) return;
+        samples.Add(seconds);
+        allocated += allocatedBytes;
     }
 
     /// <summary>The frame time below which the given fraction of the frames fall, in seconds.</summary>
@@ -28,13 +35,13 @@ public sealed class FrameStats
         return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
     }
 
-    /// <summary>One line: "frame-stats: frames=N median_ms=X p95_ms=Y mean_fps=Z".</summary>
+    /// <summary>One line: "frame-stats: frames=N median_ms=X p95_ms=Y mean_fps=Z alloc_bytes_per_frame=B".</summary>
     public string Summary()
     {
         double mean = 0;
         foreach (var s in samples) mean += s;
         mean = samples.Count > 0 ? mean / samples.Count : double.NaN;
         return FormattableString.Invariant(
-            $"frame-stats: frames={samples.Count} median_ms={Percentile(0.5) * 1000:0.00} p95_ms={Percentile(0.95) * 1000:0.00} mean_fps={1 / mean:0.0}");
+            $"frame-stats: frames={samples.Count} median_ms={Percentile(0.5) * 1000:0.00} p95_ms={Percentile(0.95) * 1000:0.00} mean_fps={1 / mean:0.0} alloc_bytes_per_frame={AllocatedPerFrame:0}");
     }
 }

@@ -98,6 +98,7 @@ public sealed class RaylibHost
         while (true)
         {
             double now = clock.Elapsed.TotalSeconds;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             bool closing = Rl.WindowShouldClose() || runtime.Application.QuitRequested
                            || (options.ExitAfter is float limit && now >= limit);
 
@@ -136,7 +137,7 @@ public sealed class RaylibHost
             shots.AfterFrame(frameIndex, clock.Elapsed.TotalSeconds, closing, keyShot);
             Rl.EndDrawing();
 
-            if (frameIndex > 0) Stats.Add(raw);
+            if (frameIndex > 0) Stats.Add(raw, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frameIndex++;
             if (closing) break;
         }

@@ -13,6 +13,9 @@ public sealed partial class Runtime : IDisposable
     private readonly InputFrame emptyInput = new();
     private bool? pendingFocus;
 
+    // raised by every transform change, so services with spatial caches can tell when to refresh
+    internal int transformEpoch;
+
     public Runtime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();

@@ -18,6 +18,9 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
 
+    // bumped whenever the world matrix may have changed; physics compares it to refresh its caches
+    internal int version;
+
     internal Transform(SceneObject owner) => Object = owner;
 
     public SceneObject Object { get; }
@@ -224,6 +227,8 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
+        version++;
+        Object.Runtime.transformEpoch++;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

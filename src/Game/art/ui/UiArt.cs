@@ -1,0 +1,129 @@
+using Longshot.Engine;
+
+namespace Longshot.Game.Art;
+
+/// <summary>
+/// Every 2D picture of the game, drawn on first use and kept for the life of the process. Fixed
+/// pictures are properties; panels, buttons and badges are drawn at the size they are shown (in
+/// reference units) so their rounded corners are never stretched.
+/// </summary>
+/// <remarks>
+/// Scope overlay: show <see cref="ScopeLens"/> in the square <see cref="ScopeArt.Layout"/> gives for
+/// the canvas size and plain black images in its two bars; the lens centre stays see-through.
+/// </remarks>
+public static class UiArt
+{
+    /// <summary>Pixel size of the icon textures.</summary>
+    public const int IconSize = 128;
+
+    private static readonly Dictionary<string, Texture> textures = new();
+    private static readonly Dictionary<Texture, Sprite> sprites = new(ReferenceEqualityComparer.Instance);
+    private static readonly object gate = new();
+
+    /// <summary>64 px centre crosshair; draw it 1:1 at its own pixel size.</summary>
+    public static Texture Crosshair => Get("crosshair", () => ScopeArt.Crosshair());
+
+    /// <summary>1024 px square scope overlay with a clear lens.</summary>
+    public static Texture ScopeLens => Get("scope_lens", () => ScopeArt.Lens());
+
+    public static Texture ReadyRing => Get("ready_ring", () => ScopeArt.ReadyRing());
+    public static Texture ReadyRingBack => Get("ready_ring_back", () => ScopeArt.ReadyRingBack());
+
+    /// <summary>White edge vignette for the damage flash (the flash colour tints it).</summary>
+    public static Texture DamageVignette => Get("damage_vignette", () => ScopeArt.DamageVignette());
+
+    public static Texture LoadingBackground => Get("loading_background", () => LoadingArt.Background());
+
+    /// <summary>Points along +x from its hub; pivot at (0.1, 0.5).</summary>
+    public static Texture SelectorNeedle => Get("selector_needle", () => ButtonArt.SelectorNeedle());
+
+    public static Texture Coin => Icon(IconKind.Coin);
+
+    public static Texture Icon(IconKind kind) => Get("icon:" + kind, () => IconPainter.Render(kind, IconSize));
+
+    /// <summary>Store picture of gun 0..3 (512 x 192).</summary>
+    public static Texture GunPicture(int index)
+    {
+        if ((uint)index > 3) throw new ArgumentOutOfRangeException(nameof(index));
+        return Get("gun:" + index, () => GunArt.Picture(index));
+    }
+
+    /// <summary>Card picture of mode 0..3 (360 x 220), in the order of the mode buttons.</summary>
+    public static Texture ModeCard(int mode)
+    {
+        if ((uint)mode > 3) throw new ArgumentOutOfRangeException(nameof(mode));
+        return Get("mode:" + mode, () => ModeCardArt.Card(mode));
+    }
+
+    public static Texture Panel(int w, int h) => Get($"panel:{w}x{h}", () => ButtonArt.Panel(w, h));
+    public static Texture PrimaryButton(int w, int h) => Get($"primary:{w}x{h}", () => ButtonArt.Primary(w, h));
+    public static Texture SecondaryButton(int w, int h) => Get($"secondary:{w}x{h}", () => ButtonArt.Secondary(w, h));
+
+    /// <summary>Unlock-with-video button, camera icon on the left.</summary>
+    public static Texture VideoButton(int w, int h) => Get($"video:{w}x{h}", () => ButtonArt.Video(w, h));
+
+    /// <summary>Buy button, coin on the left.</summary>
+    public static Texture BuyButton(int w, int h) => Get($"buy:{w}x{h}", () => ButtonArt.Buy(w, h));
+
+    public static Texture EquippedBadge(int w, int h) => Get($"equipped:{w}x{h}", () => ButtonArt.Equipped(w, h));
+
+    /// <summary>Round icon button (zoom, shot, pause, back): amber when primary.</summary>
+    public static Texture RoundButton(IconKind icon, int size, bool primary = false)
+        => Get($"round:{icon}:{size}:{primary}", () => ButtonArt.Round(icon, size, primary));
+
+    public static Texture LockOverlay(int w, int h) => Get($"lock_overlay:{w}x{h}", () => ButtonArt.LockOverlay(w, h));
+    public static Texture LockBadge(int size) => Get($"lock_badge:{size}", () => ButtonArt.LockBadge(size));
+    public static Texture SelectionMark(int size, bool selected) => Get($"mark:{size}:{selected}", () => ButtonArt.SelectionMark(size, selected));
+
+    public static Texture Banner(BannerKind kind, int w, int h) => Get($"banner:{kind}:{w}x{h}", () => kind switch
+    {
+        BannerKind.Success => ButtonArt.Banner(w, h, Palette.Green, Palette.GreenDark),
+        BannerKind.Failure => ButtonArt.Banner(w, h, Palette.Red, Palette.RedDark),
+        _ => ButtonArt.Banner(w, h, Palette.AmberLight, Palette.AmberDark),
+    });
+
+    public static Texture BarFrame(int w, int h) => Get($"bar_frame:{w}x{h}", () => ButtonArt.BarFrame(w, h));
+
+    /// <summary>Amber fill for the loading bar.</summary>
+    public static Texture LoadingBarFill(int w, int h) => Get($"bar_amber:{w}x{h}", () => ButtonArt.BarFill(w, h, Palette.AmberLight, Palette.AmberDark));
+
+    /// <summary>Green fill for the health bar.</summary>
+    public static Texture HealthBarFill(int w, int h) => Get($"bar_green:{w}x{h}", () => ButtonArt.BarFill(w, h, Palette.Green, Palette.GreenDark));
+
+    /// <summary>One shared sprite per texture (the whole picture).</summary>
+    public static Sprite Sprite(Texture texture)
+    {
+        lock (gate)
+        {
+            if (!sprites.TryGetValue(texture, out var sprite)) sprites[texture] = sprite = new Sprite(texture);
+            return sprite;
+        }
+    }
+
+    /// <summary>Draws the fixed pictures now (behind a splash screen) so no menu waits for them later.</summary>
+    public static void Warm()
+    {
+        _ = Crosshair;
+        _ = ScopeLens;
+        _ = ReadyRing;
+        _ = ReadyRingBack;
+        _ = DamageVignette;
+        _ = LoadingBackground;
+        _ = SelectorNeedle;
+        foreach (var kind in Enum.GetValues<IconKind>()) _ = Icon(kind);
+        for (int i = 0; i < 4; i++)
+        {
+            _ = GunPicture(i);
+            _ = ModeCard(i);
+        }
+    }
+
+    private static Texture Get(string key, Func<Texture> draw)
+    {
+        lock (gate)
+        {
+            if (!textures.TryGetValue(key, out var texture)) textures[key] = texture = draw();
+            return texture;
+        }
+    }
+}

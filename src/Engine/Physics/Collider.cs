@@ -14,6 +14,9 @@ public abstract class Collider : Component, IEnabled, IDisabled
     internal Shape shape;
     internal Bounds bounds;
     internal Rigidbody? attached;
+    internal int treeSlot;        // the collider's place in the broadphase tree
+    internal bool treeStale;      // bounds changed since the tree last took them
+    private Transform? transform; // cached: the refresh check runs for every collider, every frame something moves
     private int seenVersion = -1;
     private bool shapeDirty = true;
 
@@ -75,11 +78,12 @@ public abstract class Collider : Component, IEnabled, IDisabled
     /// <summary>Brings the world shape up to date with the transform and the shape settings.</summary>
     internal bool Refresh()
     {
-        var t = Transform;
+        var t = transform ??= Transform;
         if (!shapeDirty && t.version == seenVersion && !DataChanged()) return false;
         shapeDirty = false;
         UpdateShape();
         seenVersion = t.version;
+        treeStale = true;
         if (world != null) world.boundsChanged = true;
         return true;
     }

@@ -21,6 +21,7 @@ internal sealed class ColliderTree
 
     private Node[] nodes = new Node[16];
     private Collider[] items = new Collider[8];
+    private Bounds[] itemBounds = new Bounds[8];  // copies of the colliders' bounds, read without touching them
     private Vector3[] centers = new Vector3[8];
     private int nodeCount;
     private int itemCount;
@@ -33,28 +34,34 @@ internal sealed class ColliderTree
         if (items.Length < itemCount)
         {
             items = new Collider[itemCount * 2];
+            itemBounds = new Bounds[itemCount * 2];
             centers = new Vector3[itemCount * 2];
         }
         for (int i = 0; i < itemCount; i++)
         {
             items[i] = colliders[i];
+            itemBounds[i] = colliders[i].bounds;
             centers[i] = colliders[i].bounds.Center;
         }
         for (int i = itemCount; i < items.Length && items[i] != null; i++) items[i] = null!;
         nodeCount = 0;
         if (nodes.Length < 2 * itemCount + 1) nodes = new Node[4 * itemCount + 2];
         if (itemCount > 0) BuildNode(0, itemCount);
+        for (int i = 0; i < itemCount; i++) items[i].treeSlot = i;
     }
+
+    /// <summary>Takes a collider's new bounds; <see cref="Refit"/> then spreads them up the tree.</summary>
+    public void SetBounds(int slot, Bounds b) => itemBounds[slot] = b;
 
     private int BuildNode(int start, int count)
     {
         int index = nodeCount++;
-        var b = items[start].bounds;
+        var b = itemBounds[start];
         var cmin = centers[start];
         var cmax = cmin;
         for (int i = start + 1; i < start + count; i++)
         {
-            b = b.Encapsulate(items[i].bounds);
+            b = b.Encapsulate(itemBounds[i]);
             cmin = Vector3.Min(cmin, centers[i]);
             cmax = Vector3.Max(cmax, centers[i]);
         }
@@ -91,6 +98,7 @@ internal sealed class ColliderTree
                 if (i <= j)
                 {
                     (items[i], items[j]) = (items[j], items[i]);
+                    (itemBounds[i], itemBounds[j]) = (itemBounds[j], itemBounds[i]);
                     (centers[i], centers[j]) = (centers[j], centers[i]);
                     i++;
                     j--;
@@ -112,8 +120,8 @@ internal sealed class ColliderTree
             ref var node = ref nodes[n];
             if (node.Count > 0)
             {
-                var b = items[node.Start].bounds;
-                for (int i = 1; i < node.Count; i++) b = b.Encapsulate(items[node.Start + i].bounds);
+                var b = itemBounds[node.Start];
+                for (int i = 1; i < node.Count; i++) b = b.Encapsulate(itemBounds[node.Start + i]);
                 node.Min = b.Min;
                 node.Max = b.Max;
             }
@@ -144,11 +152,8 @@ internal sealed class ColliderTree
                 || node.Min.Z > max.Z || node.Max.Z < min.Z) continue;
             if (node.Count > 0)
             {
-                for (int i = 0; i < node.Count; i++)
-                {
-                    var c = items[node.Start + i];
-                    if (c.bounds.Intersects(box)) into.Add(c);
-                }
+                for (int i = node.Start; i < node.Start + node.Count; i++)
+                    if (itemBounds[i].Intersects(box)) into.Add(items[i]);
             }
             else
             {

@@ -7,6 +7,8 @@ namespace Longshot.Engine;
 /// character controllers, ray and overlap queries, and the physics step that moves bodies and reports
 /// triggers and contacts. The broadphase tree refreshes lazily: a query first brings it up to date
 /// when any transform, shape or collider set changed since the last one.
+/// Triggers report overlaps with colliders of rigid bodies (kinematic too) and character controllers;
+/// solid contacts are reported when one side is a dynamic body or a character controller.
 /// </summary>
 public sealed partial class PhysicsWorld : RuntimeSystem
 {
@@ -121,7 +123,14 @@ public sealed partial class PhysicsWorld : RuntimeSystem
             if (!changed) return;
         }
         shapesChanged = false;
-        for (int i = 0; i < Colliders.Count; i++) Colliders[i].Refresh();
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            c.Refresh();
+            if (!c.treeStale) continue;
+            c.treeStale = false;
+            if (!structureDirty) tree.SetBounds(c.treeSlot, c.bounds);
+        }
         bool moved = boundsChanged;
         boundsChanged = false;
         seenEpoch = Runtime.transformEpoch;
@@ -162,9 +171,6 @@ public sealed partial class PhysicsWorld : RuntimeSystem
 
     /// <summary>Solid colliders whose bounds meet a box, skipping one object's hierarchy (for bodies and controllers).</summary>
     internal void QuerySolids(Bounds box, List<Collider> into) => tree.Query(box, into);
-
-    internal ContactBuffer Contacts => contacts;
-    internal List<int> TriangleScratch => triangleScratch;
 
     /// <summary>True when t lies at or below root in the hierarchy.</summary>
     internal static bool IsWithin(Transform t, Transform root)

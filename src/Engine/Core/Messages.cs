@@ -5,41 +5,102 @@ namespace Longshot.Engine;
 
 /// <summary>
 /// Named messages: a public method of a component called by its name. Each (component type, name,
-/// argument type) is resolved once into a compiled delegate, so a send allocates nothing.
+/// argument type) is resolved once into a compiled delegate; each object also keeps the resolved
+/// receivers per message name, so a send costs one lookup and allocates nothing.
 /// </summary>
 internal static class Messages
 {
     private static readonly Dictionary<(Type, string), Action<Component>?> noArg = new();
 
+    /// <summary>The receivers of one object by message name, valid for one set of components.</summary>
+    internal sealed class ObjectCache
+    {
+        // names are almost always literals: look up by reference first, then by value
+        public readonly Dictionary<string, object> ByReference = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<(string, Type?), object> ByValue = new();
+        public int Version = -1;
+    }
+
+    private readonly struct Receiver<TDelegate>(Component component, TDelegate handler)
+    {
+        public readonly Component Component = component;
+        public readonly TDelegate Handler = handler;
+    }
+
+    private static ObjectCache CacheOf(SceneObject target)
+    {
+        var cache = target.messageCache ??= new ObjectCache();
+        if (cache.Version != target.componentsVersion)
+        {
+            cache.ByReference.Clear();
+            cache.ByValue.Clear();
+            cache.Version = target.componentsVersion;
+        }
+        return cache;
+    }
+
     public static void Send(SceneObject target, string method)
     {
-        var list = target.components;
-        for (int i = 0; i < list.Count; i++)
+        var cache = CacheOf(target);
+        if (!cache.ByReference.TryGetValue(method, out var entry) || entry is not Receiver<Action<Component>>[])
+            entry = Fill(cache, method, null, target, BuildNoArg);
+        var receivers = (Receiver<Action<Component>>[])entry;
+        for (int i = 0; i < receivers.Length; i++)
         {
-            var c = list[i];
-            if (c.destroyed) continue;
-            Resolve(c.GetType(), method)?.Invoke(c);
+            var r = receivers[i];
+            if (!r.Component.destroyed) r.Handler(r.Component);
         }
     }
 
     public static void Send<T>(SceneObject target, string method, T arg)
     {
-        var list = target.components;
-        for (int i = 0; i < list.Count; i++)
+        var cache = CacheOf(target);
+        if (!cache.ByReference.TryGetValue(method, out var entry) || entry is not Receiver<Action<Component, T>>[])
+            entry = Fill(cache, method, typeof(T), target, BuildTyped<T>);
+        var receivers = (Receiver<Action<Component, T>>[])entry;
+        for (int i = 0; i < receivers.Length; i++)
         {
-            var c = list[i];
-            if (c.destroyed) continue;
-            Typed<T>.Resolve(c.GetType(), method)?.Invoke(c, arg);
+            var r = receivers[i];
+            if (!r.Component.destroyed) r.Handler(r.Component, arg);
         }
     }
 
-    // the fast path stays free of lambdas: a captured variable would allocate a closure on every call
-    private static Action<Component>? Resolve(Type type, string method)
-        => noArg.TryGetValue((type, method), out var d) ? d : Build(type, method);
-
-    private static Action<Component>? Build(Type type, string method)
+    private static object Fill(ObjectCache cache, string method, Type? argType, SceneObject target, Func<SceneObject, string, object> build)
     {
-        Action<Component>? d = null;
+        if (!cache.ByValue.TryGetValue((method, argType), out var entry))
+        {
+            entry = build(target, method);
+            cache.ByValue[(method, argType)] = entry;
+        }
+        cache.ByReference[method] = entry;
+        return entry;
+    }
+
+    private static object BuildNoArg(SceneObject target, string method)
+    {
+        var list = new List<Receiver<Action<Component>>>();
+        foreach (var c in target.components)
+        {
+            var d = Resolve(c.GetType(), method);
+            if (d != null) list.Add(new(c, d));
+        }
+        return list.ToArray();
+    }
+
+    private static object BuildTyped<T>(SceneObject target, string method)
+    {
+        var list = new List<Receiver<Action<Component, T>>>();
+        foreach (var c in target.components)
+        {
+            var d = Typed<T>.Resolve(c.GetType(), method);
+            if (d != null) list.Add(new(c, d));
+        }
+        return list.ToArray();
+    }
+
+    private static Action<Component>? Resolve(Type type, string method)
+    {
+        if (noArg.TryGetValue((type, method), out var d)) return d;
         var m = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
             .FirstOrDefault(x => x.Name == method && x.GetParameters().Length == 0 && !x.IsGenericMethodDefinition);
         if (m != null)
@@ -56,11 +117,8 @@ internal static class Messages
         private static readonly Dictionary<(Type, string), Action<Component, T>?> cache = new();
 
         public static Action<Component, T>? Resolve(Type type, string method)
-            => cache.TryGetValue((type, method), out var d) ? d : Build(type, method);
-
-        private static Action<Component, T>? Build(Type type, string method)
         {
-            Action<Component, T>? d = null;
+            if (cache.TryGetValue((type, method), out var d)) return d;
             var candidates = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
                 .Where(x => x.Name == method && !x.IsGenericMethodDefinition).ToList();
             var exact = candidates.FirstOrDefault(x => OneParam(x, p => p == typeof(T)));

@@ -32,6 +32,7 @@ public sealed partial class Runtime
         if (c.destroyed) return;
         TearDownComponent(c);
         c.Object.components.Remove(c);
+        c.Object.componentsVersion++;
     }
 
     private void TearDown(SceneObject obj)

@@ -7,6 +7,8 @@ public sealed class SceneObject
     internal readonly List<Component> components = new();
     internal bool destroyed;
     internal bool activeInHierarchyCache;
+    internal int componentsVersion;
+    internal Messages.ObjectCache? messageCache;
 
     internal SceneObject(Runtime runtime, string name, Scene? scene)
     {
@@ -53,6 +55,7 @@ public sealed class SceneObject
         if (component.Object != null) throw new InvalidOperationException("component already added");
         component.Object = this;
         components.Add(component);
+        componentsVersion++;
         Runtime.ComponentAdded(component);
         return component;
     }

@@ -67,3 +67,44 @@ public sealed class MessageTests
         Assert.True(after - before == 0, $"{after - before} bytes for 1000 sends");
     }
 }
+
+public sealed class MessageCacheTests
+{
+    private sealed class A : Component
+    {
+        public int Plain, Valued;
+        public void Ping() => Plain++;
+        public void Ping(float v) => Valued += (int)v;
+    }
+
+    private sealed class B : Component
+    {
+        public int Count;
+        public void Ping() => Count++;
+    }
+
+    [Fact]
+    public void Receivers_follow_added_and_removed_components_and_mixed_sends_of_one_name()
+    {
+        using var host = new HeadlessHost();
+        var obj = host.Runtime.CreateObject("o");
+        var a = obj.AddComponent<A>();
+        obj.SendMessage("Ping");
+        obj.SendMessage("Ping", 5f);
+        obj.SendMessage("Ping");
+        Assert.Equal((2, 5), (a.Plain, a.Valued));
+
+        var b = obj.AddComponent<B>();
+        obj.SendMessage("Ping", 1f); // B takes it without the value
+        Assert.Equal(1, b.Count);
+
+        host.Runtime.Destroy(b);
+        host.Step();
+        obj.SendMessage("Ping");
+        Assert.Equal((3, 1), (a.Plain, b.Count));
+
+        // a name built at run time finds the same receivers as the literal
+        obj.SendMessage(string.Concat("Pi", "ng"));
+        Assert.Equal(4, a.Plain);
+    }
+}

@@ -12,6 +12,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<RuntimeSystem> systems = new();
     private readonly InputFrame emptyInput = new();
     private bool? pendingFocus;
+    private readonly InputFrame filtered = new();
 
     // raised by every transform change, so services with spatial caches can tell when to refresh
     internal int transformEpoch;
@@ -86,6 +87,9 @@ public sealed partial class Runtime : IDisposable
         return obj;
     }
 
+    /// <summary>Rewrites each frame's device input before the poll (the autoplayer plays through it).</summary>
+    public IInputFilter? InputFilter { get; set; }
+
     /// <summary>Host focus change; reaches components at the next input poll.</summary>
     public void SetFocus(bool focused) => pendingFocus = focused;
 
@@ -111,7 +115,14 @@ public sealed partial class Runtime : IDisposable
         Time.now += scaled;
 
         // 1 input poll
-        Input.Poll(input ?? emptyInput);
+        var polled = input ?? emptyInput;
+        if (InputFilter != null)
+        {
+            filtered.CopyFrom(polled);
+            InputFilter.Filter(filtered);
+            polled = filtered;
+        }
+        Input.Poll(polled);
         if (pendingFocus is bool focus)
         {
             pendingFocus = null;
@@ -191,6 +202,12 @@ public sealed partial class Runtime : IDisposable
         foreach (var s in systems) s.Reset();
         Log.Dispose();
     }
+}
+
+/// <summary>Changes or replaces the input a host read for a frame.</summary>
+public interface IInputFilter
+{
+    void Filter(InputFrame frame);
 }
 
 /// <summary>Draws one frame: the world from the main camera, the UI canvas, then the GUI pass.</summary>

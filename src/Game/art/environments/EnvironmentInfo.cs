@@ -1,0 +1,39 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Art;
+
+/// <summary>
+/// What a built mission environment offers the scene that placed it: the terrain grid for physics,
+/// navigation and the minimap, the water level, named points of interest, the playable bounds, the root
+/// object of everything built, and triangle counts of what is drawn.
+/// </summary>
+public sealed record EnvironmentInfo(
+    string Name,
+    HeightField Terrain,
+    float WaterLevel,
+    IReadOnlyDictionary<string, Vector3> Points,
+    Bounds Bounds,
+    SceneObject Root)
+{
+    public int TerrainTriangles { get; init; }
+    public int WaterTriangles { get; init; }
+    public int PropTriangles { get; init; }
+    public int TotalTriangles => TerrainTriangles + WaterTriangles + PropTriangles;
+
+    public bool HasWater => !float.IsNaN(WaterLevel);
+
+    /// <summary>A named point; throws with the names on offer when it is missing.</summary>
+    public Vector3 Point(string name)
+        => Points.TryGetValue(name, out var p)
+            ? p
+            : throw new KeyNotFoundException($"environment '{Name}' has no point '{name}' (has: {string.Join(", ", Points.Keys)})");
+
+    /// <summary>The points whose names are a prefix followed by 0, 1, 2... in order ("Road0", "Road1", ...).</summary>
+    public List<Vector3> Series(string prefix)
+    {
+        var list = new List<Vector3>();
+        while (Points.TryGetValue(prefix + list.Count, out var p)) list.Add(p);
+        return list;
+    }
+}

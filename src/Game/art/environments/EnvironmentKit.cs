@@ -1,0 +1,106 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Art;
+
+/// <summary>
+/// The common pieces every environment builder uses: the terrain object with its chunks and collider,
+/// the water object, the distant land beyond the grid's edge, and the shared materials.
+/// </summary>
+public static class EnvironmentKit
+{
+    /// <summary>Samples per side of every mission terrain, and metres between them (480 m square).</summary>
+    public const int Resolution = 161;
+    public const float CellSize = 3f;
+
+    public static TerrainSculptor NewSculptor(int seed)
+    {
+        float half = (Resolution - 1) * CellSize * 0.5f;
+        return new TerrainSculptor(Resolution, CellSize, new Vector3(-half, 0f, -half), seed);
+    }
+
+    public static Material TerrainMaterial()
+        => new(Color.White, DetailTexture.Ground) { Name = "terrain" };
+
+    public static Material WaterMaterial()
+        => new(Color.White) { Name = "water", Water = true, Blend = BlendMode.Alpha, DoubleSided = true };
+
+    /// <summary>Solid props (trunks, rocks, walls): vertex colours, lit.</summary>
+    public static Material PropMaterial() => new(Color.White) { Name = "props" };
+
+    /// <summary>Leaves, fronds, grass blades and reeds: thin surfaces seen from both sides.</summary>
+    public static Material FoliageMaterial() => new(Color.White) { Name = "foliage", DoubleSided = true };
+
+    /// <summary>The "Terrain" object: one child per chunk and the height-field collider.</summary>
+    public static SceneObject AddTerrain(SceneObject root, HeightField field, TerrainSculptor paint, TerrainLook look, out int triangles, out Color[] colors)
+    {
+        var terrain = root.Runtime.CreateObject("Terrain", root.Transform);
+        var material = TerrainMaterial();
+        triangles = 0;
+        foreach (var mesh in TerrainMesher.Build(field, paint, look))
+        {
+            var chunk = root.Runtime.CreateObject(mesh.Name, terrain.Transform);
+            var r = chunk.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = material;
+            triangles += mesh.TriangleCount;
+        }
+        colors = TerrainMesher.Colors(field, paint, look);
+        EnvironmentColliders.AddTerrainCollider(terrain, field);
+        return terrain;
+    }
+
+    /// <summary>The "Water" object: one child per block of surface and one mesh collider over all of it.</summary>
+    public static SceneObject? AddWater(SceneObject root, HeightField field, WaterLook look, out int triangles)
+    {
+        triangles = 0;
+        if (float.IsNaN(field.WaterLevel)) return null;
+        var water = root.Runtime.CreateObject("Water", root.Transform);
+        var material = WaterMaterial();
+        var blocks = WaterMesher.Build(field, look);
+        foreach (var mesh in blocks)
+        {
+            var block = root.Runtime.CreateObject(mesh.Name, water.Transform);
+            var r = block.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = material;
+            triangles += mesh.TriangleCount;
+        }
+        EnvironmentColliders.AddMeshCollider(water, MeshMerge.Concat(blocks, "water_surface"));
+        return water;
+    }
+
+    /// <summary>
+    /// Land beyond the grid: rings of low-poly hills running out from the edge heights into the fog, so
+    /// no edge of the world shows. Not walkable and without a collider.
+    /// </summary>
+    public static SceneObject AddDistantLand(SceneObject root, HeightField field, Color[] edgeColors, Color farColor, float farHeight, int seed, out int triangles)
+    {
+        var mesh = DistantLand.Build(field, edgeColors, farColor, farHeight, seed);
+        var obj = root.Runtime.CreateObject("DistantLand", root.Transform);
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = PropMaterial();
+        triangles = mesh.TriangleCount;
+        return obj;
+    }
+
+    /// <summary>A named point on the ground at x, z.</summary>
+    public static Vector3 Ground(HeightField field, float x, float z) => new(x, field.HeightAt(x, z), z);
+
+    /// <summary>A named point on the water surface at x, z.</summary>
+    public static Vector3 Surface(HeightField field, float x, float z) => new(x, field.WaterLevel, z);
+
+    /// <summary>The playable area: the grid in x and z, from the lowest ground to 60 m over the highest.</summary>
+    public static Bounds AreaOf(HeightField field)
+    {
+        float lo = float.MaxValue, hi = float.MinValue;
+        foreach (var h in field.Heights)
+        {
+            lo = MathF.Min(lo, h);
+            hi = MathF.Max(hi, h);
+        }
+        var o = field.Origin;
+        return new Bounds(new Vector3(o.X, o.Y + lo, o.Z), new Vector3(o.X + field.Size, o.Y + hi + 60f, o.Z + field.Size));
+    }
+}

@@ -1,0 +1,32 @@
+using Longshot.Engine;
+
+namespace Longshot.Game.Art;
+
+/// <summary>The one entry point to the mission environments: builds the land, water, sky and props of a mission scene.</summary>
+public static class Environments
+{
+    public const string Lake = "race_track_lake";
+    public const string Savanna = "race_track_lake 1";
+    public const string Village = "Phase 2_NewEnv";
+    public const string Delta = "Phase 3_NewEnv";
+
+    /// <summary>The scene names that have an environment.</summary>
+    public static IReadOnlyList<string> Names { get; } = [Lake, Savanna];
+
+    /// <summary>Builds the environment of a mission scene into the scene and sets its sky, fog and sun.</summary>
+    public static EnvironmentInfo Build(Scene scene, string sceneName, int seed = 1)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        Func<Scene, int, EnvironmentInfo> build = sceneName switch
+        {
+            Lake => LakeEnvironment.Build,
+            Savanna => SavannaEnvironment.Build,
+            _ => throw new ArgumentException(
+                $"no environment is made for scene '{sceneName}'; known: {string.Join(", ", Names)}", nameof(sceneName)),
+        };
+        EnvironmentInfo? info = null;
+        // creation calls wait until every value is set
+        scene.Runtime.Batch(() => info = build(scene, seed));
+        return info!;
+    }
+}

@@ -1,0 +1,35 @@
+using Longshot.Engine;
+
+namespace Longshot.Game.Art;
+
+/// <summary>
+/// The shared prop meshes, each built once on first use and then reused by every environment and
+/// every renderer that places it. Meshes taken from here must not be changed.
+/// </summary>
+public static class PropLibrary
+{
+    private static readonly Dictionary<string, Mesh> Cache = new();
+
+    public static Mesh Get(string key, Func<Mesh> build)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(key, out var m)) return m;
+            m = build();
+            m.Name = key;
+            Cache[key] = m;
+            return m;
+        }
+    }
+
+    public static Mesh Acacia(int variant) => Get($"acacia_{variant}", () => TreeMeshes.Acacia(variant));
+    public static Mesh Broadleaf(int variant) => Get($"broadleaf_{variant}", () => TreeMeshes.Broadleaf(variant));
+    public static Mesh Palm(int variant) => Get($"palm_{variant}", () => TreeMeshes.Palm(variant));
+    public static Mesh DeadTree(int variant) => Get($"dead_tree_{variant}", () => TreeMeshes.Dead(variant));
+    public static Mesh Bush(int variant, bool dry) => Get($"bush_{variant}_{dry}", () => PlantMeshes.Bush(variant, dry));
+    public static Mesh Grass(int variant, bool dry) => Get($"grass_{variant}_{dry}", () => PlantMeshes.GrassTuft(variant, dry));
+    public static Mesh Reeds(int variant) => Get($"reeds_{variant}", () => PlantMeshes.Reeds(variant));
+    public static Mesh Rock(int variant) => Get($"rock_{variant}", () => RockMeshes.Rock(variant));
+    public static Mesh TermiteMound(int variant) => Get($"termite_mound_{variant}", () => RockMeshes.TermiteMound(variant));
+    public static Mesh Boulder(int variant) => Get($"boulder_{variant}", () => RockMeshes.Boulder(variant));
+}

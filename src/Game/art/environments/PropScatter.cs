@@ -1,0 +1,143 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Art;
+
+/// <summary>
+/// Places still props on the terrain and merges them into one mesh per square patch of ground, so a
+/// whole forest costs a handful of draws. Sight lines and clearings can be kept free of props.
+/// </summary>
+public sealed class PropScatter
+{
+    private readonly HeightField field;
+    private readonly TerrainSculptor paint;
+    private readonly int seed;
+    private readonly float patch;
+    private readonly SortedDictionary<int, MeshMerge> batches = new();
+    private readonly List<(Vector2 A, Vector2 B, float Radius)> clear = new();
+
+    public PropScatter(HeightField field, TerrainSculptor paint, int seed, float patchSize = 60f)
+    {
+        this.field = field;
+        this.paint = paint;
+        this.seed = seed;
+        patch = patchSize;
+    }
+
+    public int Placed { get; private set; }
+
+    /// <summary>Keeps a round clearing free of scattered props.</summary>
+    public void KeepClear(Vector2 center, float radius) => clear.Add((center, center, radius));
+
+    /// <summary>Keeps a band free of scattered props (a sight line, a road).</summary>
+    public void KeepClear(Vector2 a, Vector2 b, float halfWidth) => clear.Add((a, b, halfWidth));
+
+    public bool IsClear(Vector2 p)
+    {
+        foreach (var (a, b, r) in clear)
+        {
+            ReadOnlySpan<Vector2> seg = [a, b];
+            if (PathMath.Distance(seg, p, out _) < r) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Places one prop, turned about the vertical by <paramref name="yawDeg"/>.</summary>
+    public void Place(Mesh mesh, Vector3 position, float yawDeg, float scale, Color tint, Quaternion? tilt = null)
+    {
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDeg * MathX.Deg2Rad);
+        if (tilt is { } t) rot = Quaternion.Concatenate(rot, t);
+        var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(position);
+        Batch(position).Add(mesh, m, tint);
+        Placed++;
+    }
+
+    /// <summary>Places a prop on the ground at x, z, sunk by <paramref name="sink"/> metres.</summary>
+    public void PlaceOnGround(Mesh mesh, Vector2 p, float yawDeg, float scale, Color tint, float sink = 0.1f)
+        => Place(mesh, new Vector3(p.X, field.HeightAt(p.X, p.Y) - sink * scale, p.Y), yawDeg, scale, tint);
+
+    /// <summary>Scatters props by a rule; returns how many were placed.</summary>
+    public int Scatter(ScatterRule rule)
+    {
+        var rng = new Random(seed * 7919 + rule.Salt * 104729 + 17);
+        bool wet = !float.IsNaN(field.WaterLevel);
+        float water = wet ? field.WaterLevel : 0f;
+        int placed = 0;
+        for (int n = 0; n < rule.Attempts; n++)
+        {
+            var p = Candidate(rng, rule);
+            // every candidate draws the same numbers, whether kept or not, so rules stay stable
+            float roll = (float)rng.NextDouble(), yaw = (float)rng.NextDouble() * 360f, size = (float)rng.NextDouble();
+            int pick = rng.Next(rule.Variants.Length);
+            if (!field.Contains(p.X, p.Y) || (!rule.IgnoreClearings && !IsClear(p))) continue;
+            float h = field.HeightAt(p.X, p.Y);
+            float above = h - water;
+            if (above < rule.MinAbove || above > rule.MaxAbove) continue;
+            if (field.SlopeAt(p.X, p.Y) > rule.MaxSlope) continue;
+            int k = SampleIndex(p);
+            if (paint.Dirt[k] > rule.MaxDirt || paint.Sand[k] > rule.MaxSand) continue;
+            if (rule.ClumpSize > 0f && TerrainNoise.Fractal(p.X / rule.ClumpSize, p.Y / rule.ClumpSize, seed + rule.Salt * 3, 3) < rule.ClumpThreshold)
+                continue;
+            if (rule.Focus is { } focus)
+            {
+                float keep = MathX.LerpUnclamped(1f, rule.FarShare, TerrainNoise.SmoothStep(rule.FocusNear, rule.FocusFar, Vector2.Distance(p, focus)));
+                if (roll > keep) continue;
+            }
+            if (rule.Where != null && !rule.Where(p)) continue;
+            float scale = MathX.LerpUnclamped(rule.MinScale, rule.MaxScale, size);
+            var tint = PropShapes.Jitter(rule.Tint, rule.TintJitter, n * 31 + rule.Salt);
+            Quaternion? tilt = null;
+            if (rule.FollowSlope)
+            {
+                var normal = field.NormalAt(p.X, p.Y);
+                tilt = PropShapes.FromTo(Vector3.UnitY, Vector3.Normalize(Vector3.Lerp(Vector3.UnitY, normal, 0.7f)));
+            }
+            Place(rule.Variants[pick], new Vector3(p.X, h - rule.Sink * scale, p.Y), yaw, scale, tint, tilt);
+            placed++;
+        }
+        return placed;
+    }
+
+    /// <summary>Creates one object per patch under the parent; returns the triangles drawn.</summary>
+    public int Build(SceneObject parent, string name)
+    {
+        var solid = EnvironmentKit.PropMaterial();
+        var foliage = EnvironmentKit.FoliageMaterial();
+        int tris = 0;
+        foreach (var (key, merge) in batches)
+        {
+            if (merge.TriangleCount == 0) continue;
+            var mesh = merge.Build($"{name}_{key}");
+            var obj = parent.Runtime.CreateObject(mesh.Name, parent.Transform);
+            var r = obj.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Materials = [solid, foliage];
+            tris += mesh.TriangleCount;
+        }
+        batches.Clear();
+        return tris;
+    }
+
+    private Vector2 Candidate(Random rng, ScatterRule rule)
+    {
+        if (rule.Radius <= 0f)
+            return new Vector2(field.Origin.X + (float)rng.NextDouble() * field.Size, field.Origin.Z + (float)rng.NextDouble() * field.Size);
+        float a = (float)rng.NextDouble() * MathF.Tau, d = MathF.Sqrt((float)rng.NextDouble()) * rule.Radius;
+        return rule.Center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d;
+    }
+
+    private int SampleIndex(Vector2 p)
+    {
+        int i = Math.Clamp((int)MathF.Round((p.X - field.Origin.X) / field.CellSize), 0, field.Resolution - 1);
+        int j = Math.Clamp((int)MathF.Round((p.Y - field.Origin.Z) / field.CellSize), 0, field.Resolution - 1);
+        return j * field.Resolution + i;
+    }
+
+    private MeshMerge Batch(Vector3 p)
+    {
+        int bi = (int)MathF.Floor((p.X - field.Origin.X) / patch), bj = (int)MathF.Floor((p.Z - field.Origin.Z) / patch);
+        int key = (bj + 64) * 256 + bi + 64;
+        if (!batches.TryGetValue(key, out var merge)) batches[key] = merge = new MeshMerge();
+        return merge;
+    }
+}

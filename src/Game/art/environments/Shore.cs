@@ -1,0 +1,44 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Art;
+
+/// <summary>Finds where land meets water on a terrain grid, for placing points of interest.</summary>
+public static class Shore
+{
+    /// <summary>
+    /// Walks from a point along a direction until the wetness changes (water to land or land to water);
+    /// returns the first point past the change, or null within <paramref name="maxDistance"/>.
+    /// </summary>
+    public static Vector2? March(HeightField field, Vector2 from, Vector2 direction, float maxDistance, float step = 0.5f)
+    {
+        var d = Vector2.Normalize(direction);
+        bool startWet = field.IsUnderWater(from.X, from.Y);
+        for (float t = step; t <= maxDistance; t += step)
+        {
+            var p = from + d * t;
+            if (field.IsUnderWater(p.X, p.Y) != startWet) return p;
+        }
+        return null;
+    }
+
+    /// <summary>A land point just past the shoreline, seen from a point in the water, then <paramref name="inland"/> metres further.</summary>
+    public static Vector3 LandFrom(HeightField field, Vector2 water, Vector2 direction, float inland, float maxDistance = 300f)
+    {
+        var hit = March(field, water, direction, maxDistance)
+                  ?? throw new InvalidOperationException($"no shore found from {water} toward {direction}");
+        var p = hit + Vector2.Normalize(direction) * inland;
+        return new Vector3(p.X, field.HeightAt(p.X, p.Y), p.Y);
+    }
+
+    /// <summary>A water point <paramref name="offshore"/> metres out from the shore, seen from a point in the water.</summary>
+    public static Vector3 WaterFrom(HeightField field, Vector2 water, Vector2 direction, float offshore, float maxDistance = 300f)
+    {
+        var hit = March(field, water, direction, maxDistance)
+                  ?? throw new InvalidOperationException($"no shore found from {water} toward {direction}");
+        var p = hit - Vector2.Normalize(direction) * offshore;
+        return new Vector3(p.X, field.WaterLevel, p.Y);
+    }
+
+    public static Vector2 Direction(float degrees) => new(MathF.Cos(degrees * MathX.Deg2Rad), MathF.Sin(degrees * MathX.Deg2Rad));
+}

@@ -53,12 +53,14 @@ public static class SoundBank
     /// <summary>Loop: wind and birds.</summary>
     public static AudioClip NatureAmbience => nature.Value;
 
-    /// <summary>Every clip, in a fixed order.</summary>
-    public static IReadOnlyList<AudioClip> All =>
+    private static readonly Lazy<AudioClip[]> all = new(() =>
     [
         GunFire, BoltStart, BoltEnd, ReloadStart, ReloadEnd, EnemyShot, ButtonTap, RadioChirp,
         CrocodileHiss, DeerCall, LionRoar, Death, TruckEngine, GunfireLoop, NatureAmbience,
-    ];
+    ]);
+
+    /// <summary>Every clip, in a fixed order (asking for it builds them all).</summary>
+    public static IReadOnlyList<AudioClip> All => all.Value;
 
     /// <summary>The clip is meant to be played with looping on.</summary>
     public static bool IsLoop(AudioClip clip)

@@ -20,6 +20,11 @@ public static class UiArt
     private static readonly Dictionary<Texture, Sprite> sprites = new(ReferenceEqualityComparer.Instance);
     private static readonly object gate = new();
 
+    // array slots for the pictures a HUD might ask for often, so a lookup never allocates
+    private static readonly Texture?[] icons = new Texture?[Enum.GetValues<IconKind>().Length];
+    private static readonly Texture?[] guns = new Texture?[4];
+    private static readonly Texture?[] cards = new Texture?[4];
+
     /// <summary>64 px centre crosshair; draw it 1:1 at its own pixel size.</summary>
     public static Texture Crosshair => Get("crosshair", () => ScopeArt.Crosshair());
 
@@ -39,20 +44,24 @@ public static class UiArt
 
     public static Texture Coin => Icon(IconKind.Coin);
 
-    public static Texture Icon(IconKind kind) => Get("icon:" + kind, () => IconPainter.Render(kind, IconSize));
+    public static Texture Icon(IconKind kind)
+    {
+        if ((uint)kind >= (uint)icons.Length) throw new ArgumentOutOfRangeException(nameof(kind));
+        return Slot(icons, (int)kind) ?? Fill(icons, (int)kind, IconPainter.Render(kind, IconSize));
+    }
 
     /// <summary>Store picture of gun 0..3 (512 x 192).</summary>
     public static Texture GunPicture(int index)
     {
-        if ((uint)index > 3) throw new ArgumentOutOfRangeException(nameof(index));
-        return Get("gun:" + index, () => GunArt.Picture(index));
+        if ((uint)index >= (uint)guns.Length) throw new ArgumentOutOfRangeException(nameof(index));
+        return Slot(guns, index) ?? Fill(guns, index, GunArt.Picture(index));
     }
 
     /// <summary>Card picture of mode 0..3 (360 x 220), in the order of the mode buttons.</summary>
     public static Texture ModeCard(int mode)
     {
-        if ((uint)mode > 3) throw new ArgumentOutOfRangeException(nameof(mode));
-        return Get("mode:" + mode, () => ModeCardArt.Card(mode));
+        if ((uint)mode >= (uint)cards.Length) throw new ArgumentOutOfRangeException(nameof(mode));
+        return Slot(cards, mode) ?? Fill(cards, mode, ModeCardArt.Card(mode));
     }
 
     public static Texture Panel(int w, int h) => Get($"panel:{w}x{h}", () => ButtonArt.Panel(w, h));
@@ -116,6 +125,17 @@ public static class UiArt
             _ = GunPicture(i);
             _ = ModeCard(i);
         }
+    }
+
+    private static Texture? Slot(Texture?[] slots, int i)
+    {
+        lock (gate) return slots[i];
+    }
+
+    // two callers may draw the same picture at once; the first one stored wins
+    private static Texture Fill(Texture?[] slots, int i, Texture drawn)
+    {
+        lock (gate) return slots[i] ??= drawn;
     }
 
     private static Texture Get(string key, Func<Texture> draw)

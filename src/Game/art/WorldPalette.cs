@@ -26,9 +26,9 @@ public static class WorldPalette
     public static readonly Color Hoof = Color.Hex(0x2B241E);
 
     // lion
-    public static readonly Color LionTawny = Color.Hex(0xB98A4E);
-    public static readonly Color LionPale = Color.Hex(0xD8BC8C);
-    public static readonly Color LionMane = Color.Hex(0x6B4526);
+    public static readonly Color LionTawny = Color.Hex(0xA68157);
+    public static readonly Color LionPale = Color.Hex(0xC9B08A);
+    public static readonly Color LionMane = Color.Hex(0x5E3F27);
     public static readonly Color LionManeDark = Color.Hex(0x4E321C);
     public static readonly Color LionNose = Color.Hex(0x4A2F25);
 

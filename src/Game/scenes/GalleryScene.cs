@@ -40,16 +40,16 @@ public static class GalleryScene
         float z = 0f;
         g.Animals(z);
         var camera = BuildCamera(scene, canvasObject);
-        camera.Stops.Add((new Vector3(-0.5f, 0.8f, z), 15f, 4f, "Gallery - animals (1/4)"));
+        camera.Stops.Add((new Vector3(-0.9f, 0.7f, z), 12.5f, 2.6f, "Gallery - animals (1/4)"));
         z -= GroupSpacing;
         g.People(z);
-        camera.Stops.Add((new Vector3(0f, 1f, z), 8.5f, 1.2f, "Gallery - people (2/4)"));
+        camera.Stops.Add((new Vector3(0f, 0.95f, z), 7.5f, 0.9f, "Gallery - people (2/4)"));
         z -= GroupSpacing;
         g.Props(z);
-        camera.Stops.Add((new Vector3(1f, 1.3f, z), 15f, 3.5f, "Gallery - vehicles and props (3/4)"));
+        camera.Stops.Add((new Vector3(1.2f, 1.2f, z), 13f, 2.6f, "Gallery - vehicles and props (3/4)"));
         z -= GroupSpacing;
         g.Rifles(z);
-        camera.Stops.Add((new Vector3(1.2f, 1.1f, z), 6f, 0.5f, "Gallery - rifles and effects (4/4)"));
+        camera.Stops.Add((new Vector3(1.1f, 1.1f, z), 5.6f, 0.45f, "Gallery - rifles and effects (4/4)"));
         camera.Go(0);
 
         var hint = g.Text("Hint", "Right / Space: next group    Left: previous group", 18f);

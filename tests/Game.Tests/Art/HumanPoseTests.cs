@@ -114,6 +114,29 @@ public sealed class HumanPoseTests
     }
 
     [Fact]
+    public void A_figure_showing_its_muzzle_flash_aims_and_fires_and_lowers_the_gun_after_it()
+    {
+        using var h = new ModelHost();
+        var (man, a) = h.Actor(s => HumanModel.Create(s, HumanKind.Sniper));
+        var pose = man.GetComponent<HumanPose>()!;
+        var flash = ModelHost.Part(man, "MuzzleFlash").Object;
+        a.SetBool("IsStand", true);
+        h.Seconds(0.5f);
+        Assert.Equal(HumanPose.Mode.Duck, pose.State);
+        // the sniper rises and its flash shows, as its behaviour does it
+        a.SetBool("IsStand", false);
+        flash.SetActive(true);
+        h.Seconds(0.5f);
+        Assert.True(pose.Aiming && pose.Firing);
+        Assert.Equal(HumanPose.Mode.Stand, pose.State);
+        flash.SetActive(false);
+        h.Seconds(HumanPose.FlashHold * 0.5f);
+        Assert.True(pose.Aiming, "a blink of the flash does not drop the aim");
+        h.Seconds(HumanPose.FlashHold);
+        Assert.False(pose.Aiming);
+    }
+
+    [Fact]
     public void Firing_kicks_the_weapon_back_again_and_again()
     {
         using var h = new ModelHost();

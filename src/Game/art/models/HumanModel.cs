@@ -9,7 +9,7 @@ namespace Longshot.Game.Art;
 /// waist; hit zone), "Head" (head centre, 1.68 m up; hit zone), "ArmL"/"ArmR" (shoulders) with
 /// "ForearmL"/"ForearmR" (elbows), "LegL"/"LegR" (hips) with "ShinL"/"ShinR" (knees), and for every kind
 /// but the peasant a "Weapon" held in both hands with a "Muzzle" point and a hidden "MuzzleFlash" under
-/// it. Left is +X. Carries a <see cref="HumanPose"/>; with <paramref name="clips"/> also a clip player
+/// it (while the actor shows that flash, the figure aims and fires). Left is +X. Carries a <see cref="HumanPose"/>; with <paramref name="clips"/> also a clip player
 /// with the <see cref="FigureClips"/>.
 /// </summary>
 public static class HumanModel
@@ -42,7 +42,7 @@ public static class HumanModel
         {
             var gun = ModelKit.Part(body, "Weapon", CarryPosition, FigureWeapons.Build(kind), MathX.Euler(CarryAngles));
             var muzzle = ModelKit.Node(gun, "Muzzle", FigureWeapons.Muzzle(kind));
-            MuzzleFlashModel.Create(scene, muzzle.Transform, 0.5f).SetActive(false);
+            MuzzleFlashModel.Create(scene, muzzle.Transform, 0.7f).SetActive(false);
         }
         if (clips) FigureClips.AddTo(root);
         var pose = root.AddComponent<HumanPose>();

@@ -20,8 +20,9 @@ public static class MuzzleFlashModel
 
     private static void Build(MeshBuilder b)
     {
-        var core = WorldPalette.FlashCore;
-        var outer = WorldPalette.FlashOuter;
+        // additive blending weighs by alpha: bright core, tips fading out
+        var core = WorldPalette.FlashCore.WithAlpha(0.95f);
+        var outer = WorldPalette.FlashOuter.WithAlpha(0f);
         // star across the barrel axis
         const int points = 8;
         for (int i = 0; i < points; i++)
@@ -42,7 +43,7 @@ public static class MuzzleFlashModel
             Gradient(b, side, -side, new Vector3(0, 0, 0.36f), core, outer);
             Gradient(b, -side * 1.6f, side * 1.6f, new Vector3(0, 0, 0.16f), core, outer);
         }
-        b.Cylinder(0.045f, 0f, 0.22f, 6, core, MeshBuilder.At(new Vector3(0, 0, 0.11f), MeshShapes.YToZ), caps: false);
+        b.Cylinder(0.045f, 0f, 0.22f, 6, WorldPalette.FlashOuter.WithAlpha(0.55f), MeshBuilder.At(new Vector3(0, 0, 0.11f), MeshShapes.YToZ), caps: false);
     }
 
     private static void Gradient(MeshBuilder b, Vector3 a, Vector3 c, Vector3 tip, Color inner, Color outer)

@@ -10,7 +10,7 @@ namespace Longshot.Game.Art;
 /// "Speed" above 0.5 walk, "IsStand" ducked, "IsLoL"/"IsLoR" kneel in low cover, "IsHiL"/"IsHiR" high
 /// cover, "IsAim" aim (turned by "HorAimAngle"), "IsFire" recoil, "IsTriggered" a startled look.
 /// Once the figure has moved by itself, walking follows its real speed instead of "Speed".
-/// Armed figures keep both hands on the weapon.
+/// Armed figures keep both hands on the weapon, and aim and fire while their "MuzzleFlash" is shown.
 /// </summary>
 public sealed class HumanPose : PoseBase
 {
@@ -35,6 +35,11 @@ public sealed class HumanPose : PoseBase
     private int lean;
     private bool highCover;
     private float aimYaw;
+    private SceneObject? flash;
+    private float flashHold;
+
+    /// <summary>Seconds a figure keeps aiming after its muzzle flash went out (a blinking burst).</summary>
+    public const float FlashHold = 0.6f;
 
     public HumanKind Kind { get; set; }
     public Mode State { get; private set; } = Mode.Stand;
@@ -55,6 +60,7 @@ public sealed class HumanPose : PoseBase
     {
         // the torso turns about the waist, not its own centre
         Joints[Body].Pivot = HumanModel.Waist;
+        flash = Transform.FindDeep("MuzzleFlash")?.Object;
         // the weapon is posed by absolute placements in the torso's space
         ref var gun = ref Joints[Weapon];
         if (!gun.IsBound) return;
@@ -70,7 +76,7 @@ public sealed class HumanPose : PoseBase
         State = Mode.Stand;
         Aiming = Firing = Startled = false;
         seenClip = null;
-        phase = fireClock = speed = 0f;
+        phase = fireClock = speed = flashHold = 0f;
         hasLast = everMoved = false;
     }
 
@@ -78,6 +84,10 @@ public sealed class HumanPose : PoseBase
     {
         Measure();
         var want = Read(out bool aim, out bool fire, out bool startled);
+        // an actor showing the muzzle flash is shooting, whatever its parameters say
+        if (flash != null && flash.ActiveSelf) flashHold = FlashHold;
+        else flashHold = MathF.Max(0f, flashHold - dt);
+        if (flashHold > 0f) aim = fire = true;
         if (State == Mode.Dead) want = Mode.Dead;
         if (want != State)
         {

@@ -60,22 +60,23 @@ public sealed class RiflePose : PoseBase
         {
             float p = bolt!.Phase;
             BoltCycle(p, out float lift, out float back);
-            boltRoll += -HandleLift * lift * w;
-            boltBack += -BoltThrow * back * w;
+            // the bolt is a mechanism: it follows the clip fully, only the hands' motion blends
+            boltRoll = -HandleLift * lift;
+            boltBack = -BoltThrow * back;
             float cant = MathF.Sin(MathX.Clamp01(p / 0.85f) * MathF.PI);
-            angles += new Vector3(3f, 0, 10f) * (cant * w);
-            offset += new Vector3(0.015f, -0.012f, 0) * (cant * w);
+            angles += new Vector3(3f, 0, -12f) * (cant * w);
+            offset += new Vector3(0.025f, 0.005f, 0) * (cant * w);
         }
         w = Weight(reload);
         if (w > 0f)
         {
             float p = reload!.Phase;
             float down = Smooth(p / 0.2f) * (1f - Smooth((p - 0.75f) / 0.2f));
-            angles += new Vector3(24f, -10f, 22f) * (down * w);
-            offset += new Vector3(0.02f, -0.13f, -0.03f) * (down * w);
+            angles += new Vector3(16f, -8f, -18f) * (down * w);
+            offset += new Vector3(0.03f, -0.09f, -0.03f) * (down * w);
             float open = Smooth((p - 0.1f) / 0.1f) * (1f - Smooth((p - 0.8f) / 0.1f));
-            boltRoll += -HandleLift * open * w;
-            boltBack += -BoltThrow * open * w;
+            boltRoll = MathF.Min(boltRoll, -HandleLift * open);
+            boltBack = MathF.Min(boltBack, -BoltThrow * open);
             // a push on the magazine halfway through
             float push = MathF.Max(0f, MathF.Sin(MathX.Clamp01((p - 0.45f) / 0.12f) * MathF.PI));
             angles += new Vector3(-4f, 0, 0) * (push * w);

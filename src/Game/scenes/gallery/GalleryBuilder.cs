@@ -9,14 +9,14 @@ public sealed class GalleryBuilder(Scene scene, SceneObject canvas)
 {
     public void Animals(float z)
     {
-        var croc = CrocodileModel.Create(scene, Stand(new Vector3(-7.5f, 0, z), 2.3f, 6f).Transform);
+        var croc = CrocodileModel.Create(scene, Stand(new Vector3(-6.9f, 0, z), 2.15f, 6f).Transform);
         Animated(croc, (c, a) => GalleryShows.Crocodile(c, a, croc.GetComponent<PoseBase>()!, "Crocodile"), 0);
-        var stag = DeerModel.Create(scene, Stand(new Vector3(-2.2f, 0, z), 1.2f, 8f).Transform);
+        var stag = DeerModel.Create(scene, Stand(new Vector3(-2.1f, 0, z), 1.15f, 8f).Transform);
         Animated(stag, (c, a) => GalleryShows.Deer(c, a, stag.GetComponent<PoseBase>()!, "Stag"), 1);
-        var doe = DeerModel.Create(scene, Stand(new Vector3(1.6f, 0, z), 1.1f, -8f).Transform, stag: false);
+        var doe = DeerModel.Create(scene, Stand(new Vector3(1.3f, 0, z), 1.05f, -8f).Transform, stag: false);
         Animated(doe, (c, a) => GalleryShows.Deer(c, a, doe.GetComponent<PoseBase>()!, "Doe"), 2);
-        var lion = LionModel.Create(scene, Stand(new Vector3(6.2f, 0, z), 1.6f, 7f).Transform);
-        var cycler = Cycler(lion, 1.6f);
+        var lion = LionModel.Create(scene, Stand(new Vector3(5.2f, 0, z), 1.5f, 7f).Transform);
+        var cycler = Cycler(lion, 1.5f);
         GalleryShows.Lion(cycler, lion.GetComponent<ClipPlayer>()!, lion.GetComponent<PoseBase>()!, "Lion");
     }
 
@@ -49,22 +49,22 @@ public sealed class GalleryBuilder(Scene scene, SceneObject canvas)
     {
         for (int i = 0; i < RifleSkins.Count; i++)
         {
-            var stand = Pedestal(new Vector3(-2.4f + i * 1.6f, 0, z), 8f * (i % 2 == 0 ? 1 : -1));
+            var stand = Pedestal(new Vector3(-2.2f + i * 1.45f, 0, z), 10f, 35f);
             var rifle = RifleModel.Create(scene, stand.Transform, i);
             rifle.Transform.LocalRotation = MathX.Euler(0, 90f, 0);
             var flash = rifle.Transform.FindDeep("MuzzleFlash")!.Object;
-            var c = Cycler(rifle, 0.7f);
+            var c = Cycler(rifle, 0.45f, -0.3f, 16f);
             c.StartAt = i;
             GalleryShows.Rifle(c, rifle.GetComponent<ClipPlayer>()!, flash, RifleSkins.Names[i] + " rifle");
         }
-        var shell = ShellModel.Create(scene, Pedestal(new Vector3(4f, 0, z), 30f).Transform);
+        var shell = ShellModel.Create(scene, Pedestal(new Vector3(3.3f, 0, z), 30f, 0f).Transform);
         shell.Transform.LocalScale = new Vector3(6f);
         shell.Transform.LocalRotation = MathX.Euler(0, 0, 90f);
-        Caption(shell.Transform, "Spent shell (x6)", 0.5f);
-        var flashStand = Pedestal(new Vector3(5.3f, 0, z), 20f);
-        var fx = MuzzleFlashModel.Create(scene, flashStand.Transform, 2f);
-        fx.Transform.LocalRotation = MathX.Euler(0, 90f, 0);
-        Caption(fx.Transform, "Muzzle flash (x2)", 0.5f);
+        Caption(shell.Transform, "Spent shell (x6)", 0.45f, -0.3f, 16f);
+        var fx = MuzzleFlashModel.Create(scene, Pedestal(new Vector3(4.4f, 0, z), 20f, 0f).Transform, 2f);
+        fx.Transform.LocalPosition = new Vector3(0, 0.15f, 0);
+        fx.Transform.LocalRotation = MathX.Euler(0, 120f, 0);
+        Caption(fx.Transform, "Muzzle flash (x2)", 0.45f, -0.3f, 16f);
     }
 
     /// <summary>A label on the gallery canvas.</summary>
@@ -93,7 +93,7 @@ public sealed class GalleryBuilder(Scene scene, SceneObject canvas)
         return top;
     }
 
-    private SceneObject Pedestal(Vector3 at, float degreesPerSecond)
+    private SceneObject Pedestal(Vector3 at, float degreesPerSecond, float swing)
     {
         var o = scene.CreateObject("Pedestal");
         o.Transform.Position = at;
@@ -103,7 +103,9 @@ public sealed class GalleryBuilder(Scene scene, SceneObject canvas)
             b.Cylinder(0.25f, 0.25f, 0.03f, 16, WorldPalette.TurntableRim, MeshBuilder.At(0, 1.015f, 0));
         }));
         var top = ModelKit.Node(o, "Top", new Vector3(0, 1.12f, 0));
-        top.AddComponent<Turntable>().DegreesPerSecond = degreesPerSecond;
+        var turn = top.AddComponent<Turntable>();
+        turn.DegreesPerSecond = degreesPerSecond;
+        turn.Swing = swing;
         return top;
     }
 
@@ -116,29 +118,29 @@ public sealed class GalleryBuilder(Scene scene, SceneObject canvas)
         fill(c, a);
     }
 
-    private GalleryCycler Cycler(SceneObject model, float front)
+    private GalleryCycler Cycler(SceneObject model, float front, float down = 0f, float size = 20f)
     {
         var c = model.AddComponent<GalleryCycler>();
-        c.Caption = Caption(model.Transform, "", front);
+        c.Caption = Caption(model.Transform, "", front, down, size);
         return c;
     }
 
-    private Label Caption(Transform anchor, string text, float front)
+    private Label Caption(Transform anchor, string text, float front, float down = 0f, float size = 20f)
     {
-        var o = Text("Caption", text, 20f);
+        var o = Text("Caption", text, size);
         var r = o.GetComponent<UiRect>()!;
-        UiRect.Place(r, Vector2.Zero, Vector2.Zero, new Vector2(320f, 28f), new Vector2(0.5f, 0f));
+        UiRect.Place(r, Vector2.Zero, Vector2.Zero, new Vector2(16f * size, 1.4f * size), new Vector2(0.5f, 0f));
         var follow = o.AddComponent<GalleryLabel>();
         follow.Anchor = anchor.Parent ?? anchor;
-        follow.Offset = new Vector3(0, 0, front);
+        follow.Offset = new Vector3(0, down, front);
         follow.MaxDistance = 26f;
         return o.GetComponent<Label>()!;
     }
 
     private static float Extent(SceneObject model) => model.Name switch
     {
-        "Crocodile" => 2.3f,
-        "Deer" or "Doe" => 1.2f,
+        "Crocodile" => 2.15f,
+        "Deer" or "Doe" => 1.15f,
         _ => 0.7f,
     };
 }

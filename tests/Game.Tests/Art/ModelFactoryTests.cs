@@ -6,7 +6,7 @@ namespace Longshot.Game.Tests.Art;
 
 public sealed class ModelFactoryTests
 {
-    public sealed record Spec(string Name, Func<Scene, SceneObject> Build, string[] Parts, int MaxTriangles,
+    public sealed record ModelCase(string Name, Func<Scene, SceneObject> Build, string[] Parts, int MaxTriangles,
         Vector3 MinSize, Vector3 MaxSize, int MaxRenderers = 12);
 
     private static readonly string[] quadruped = ["Body", "Head", "LegFL", "LegFR", "LegBL", "LegBR", "ShinFL", "ShinFR", "ShinBL", "ShinBR"];
@@ -14,7 +14,7 @@ public sealed class ModelFactoryTests
     private static readonly string[] armed = [.. human, "Weapon", "Muzzle", "MuzzleFlash"];
 
     // sizes are (width x, height y, length z) in metres
-    private static readonly Spec[] specs =
+    private static readonly ModelCase[] cases =
     [
         new("crocodile", s => CrocodileModel.Create(s), ["Body", "Head", "Jaw", "LegFL", "LegFR", "LegBL", "LegBR", "Tail0", "Tail1", "Tail2", "Tail3"],
             3000, new(0.6f, 0.3f, 3.7f), new(1.2f, 0.7f, 4.4f)),
@@ -39,29 +39,29 @@ public sealed class ModelFactoryTests
     public static TheoryData<string> Names()
     {
         var d = new TheoryData<string>();
-        foreach (var s in specs) d.Add(s.Name);
+        foreach (var c in cases) d.Add(c.Name);
         return d;
     }
 
-    private static Spec Get(string name) => Array.Find(specs, s => s.Name == name)!;
+    private static ModelCase Get(string name) => Array.Find(cases, c => c.Name == name)!;
 
     [Theory]
     [MemberData(nameof(Names))]
     public void Builds_with_its_named_parts_within_budget_and_real_world_size(string name)
     {
-        var spec = Get(name);
+        var expected = Get(name);
         using var h = new ModelHost();
-        var model = h.Spawn(spec.Build);
-        foreach (var p in spec.Parts) ModelHost.Part(model, p);
+        var model = h.Spawn(expected.Build);
+        foreach (var p in expected.Parts) ModelHost.Part(model, p);
         // hidden effects (muzzle flashes, the target's marker) draw nothing until shown
         int renderers = model.GetComponentsInChildren<MeshRenderer>().Count;
-        Assert.InRange(renderers, 1, spec.MaxRenderers);
-        Assert.InRange(ModelHost.Triangles(model), 12, spec.MaxTriangles);
+        Assert.InRange(renderers, 1, expected.MaxRenderers);
+        Assert.InRange(ModelHost.Triangles(model), 12, expected.MaxTriangles);
         var (min, max) = ModelHost.Bounds(model);
         var size = max - min;
-        Assert.True(size.X >= spec.MinSize.X && size.Y >= spec.MinSize.Y && size.Z >= spec.MinSize.Z
-                    && size.X <= spec.MaxSize.X && size.Y <= spec.MaxSize.Y && size.Z <= spec.MaxSize.Z,
-            $"{name} measures {size}, expected between {spec.MinSize} and {spec.MaxSize}");
+        Assert.True(size.X >= expected.MinSize.X && size.Y >= expected.MinSize.Y && size.Z >= expected.MinSize.Z
+                    && size.X <= expected.MaxSize.X && size.Y <= expected.MaxSize.Y && size.Z <= expected.MaxSize.Z,
+            $"{name} measures {size}, expected between {expected.MinSize} and {expected.MaxSize}");
         // poses and blinkers run without errors in a strict runtime
         h.Seconds(1f);
     }
@@ -132,16 +132,16 @@ public sealed class ModelFactoryTests
     public void Every_mesh_has_a_normal_colour_and_uv_per_vertex_and_valid_indices()
     {
         using var h = new ModelHost();
-        foreach (var spec in specs)
+        foreach (var c in cases)
         {
-            var model = h.Spawn(spec.Build);
+            var model = h.Spawn(c.Build);
             foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             {
                 var m = r.Mesh!;
                 Assert.Equal(m.VertexCount, m.Normals.Length);
                 Assert.Equal(m.VertexCount, m.Colors.Length);
                 Assert.Equal(m.VertexCount, m.Uvs.Length);
-                Assert.True(r.Materials.Length >= m.SubMeshes.Count(s => s.Length > 0), $"{spec.Name}/{r.Object.Name} lacks materials");
+                Assert.True(r.Materials.Length >= m.SubMeshes.Count(s => s.Length > 0), $"{c.Name}/{r.Object.Name} lacks materials");
                 foreach (var sub in m.SubMeshes)
                     foreach (var i in sub) Assert.InRange(i, 0, m.VertexCount - 1);
                 foreach (var n in m.Normals) Assert.InRange(n.Length(), 0.99f, 1.01f);

@@ -25,16 +25,9 @@ public sealed class HumanPose : PoseBase
     public const float ShotPeriod = 0.14f;
     public const float FallTime = 0.9f;
 
-    private float phase, fireClock, speed, cadence = 1f;
-    private Vector3 lastPosition;
-    private bool hasLast, everMoved;
+    private readonly HumanCues cues = new();
+    private float phase, fireClock;
     private bool deathForward;
-    private ClipState? seenClip;
-    private Mode clipMode;
-    private bool clipFire;
-    private int lean;
-    private bool highCover;
-    private float aimYaw;
     private SceneObject? flash;
     private float flashHold;
 
@@ -52,7 +45,7 @@ public sealed class HumanPose : PoseBase
     public bool Armed => Joints.Length > Weapon && Joints[Weapon].IsBound;
 
     /// <summary>Smoothed ground speed of the figure, metres per second.</summary>
-    public float MeasuredSpeed => speed;
+    public float MeasuredSpeed => cues.Speed;
 
     protected override string[] PartNames => parts;
 
@@ -75,15 +68,16 @@ public sealed class HumanPose : PoseBase
         base.ResetPose();
         State = Mode.Stand;
         Aiming = Firing = Startled = false;
-        seenClip = null;
-        phase = fireClock = speed = flashHold = 0f;
-        hasLast = everMoved = false;
+        cues.Reset();
+        phase = fireClock = flashHold = 0f;
     }
 
     protected override void Tick(float dt)
     {
-        Measure();
-        var want = Read(out bool aim, out bool fire, out bool startled);
+        cues.Measure(Transform.Position, Time.DeltaTime);
+        cues.Read(Animator, Clips);
+        var want = cues.Mode;
+        bool aim = cues.Aim, fire = cues.Fire, startled = cues.Startled;
         // an actor showing the muzzle flash is shooting, whatever its parameters say
         if (flash != null && flash.ActiveSelf) flashHold = FlashHold;
         else flashHold = MathF.Max(0f, flashHold - dt);
@@ -100,93 +94,10 @@ public sealed class HumanPose : PoseBase
         Firing = fire && Aiming;
         Startled = startled && State != Mode.Dead;
         fireClock = Firing ? fireClock + dt : 0f;
-        float rate = State == Mode.Walk ? 0.9f * cadence : State == Mode.Run ? 1.4f * cadence : 0.25f;
+        float rate = State == Mode.Walk ? 0.9f * cues.Cadence : State == Mode.Run ? 1.4f * cues.Cadence : 0.25f;
         phase += dt * rate;
         if (phase > 1000f) phase -= 1000f;
         Pose();
-    }
-
-    private void Measure()
-    {
-        var p = Transform.Position;
-        float dt = Time.DeltaTime;
-        if (hasLast && dt > 0f)
-        {
-            float d = MathX.FlatDistance(p, lastPosition);
-            // a jump of metres in one frame is a placement, not a step
-            if (d < 3f)
-            {
-                speed += (d / dt - speed) * (1f - MathF.Exp(-8f * dt));
-                if (speed > 0.5f) everMoved = true;
-            }
-        }
-        lastPosition = p;
-        hasLast = true;
-    }
-
-    private Mode Read(out bool aim, out bool fire, out bool startled)
-    {
-        aim = fire = startled = false;
-        lean = 0;
-        highCover = false;
-        aimYaw = 0f;
-        cadence = 1f;
-        var clip = Clips?.Current;
-        if (clip != null && clip.Enabled)
-        {
-            if (clip != seenClip)
-            {
-                seenClip = clip;
-                clipFire = clip.Name is FigureClips.Fire or FigureClips.Attack;
-                clipMode = clip.Name switch
-                {
-                    FigureClips.Walk => Mode.Walk,
-                    FigureClips.Run => Mode.Run,
-                    FigureClips.Death => Mode.Dead,
-                    _ => Mode.Stand,
-                };
-            }
-            aim = fire = clipFire;
-            return clipMode;
-        }
-        var a = Animator;
-        if (a == null) return Mode.Stand;
-        aim = a.GetBool("IsAim");
-        fire = a.GetBool("IsFire");
-        startled = a.GetBool("IsTriggered");
-        aimYaw = MathX.Clamp(a.GetFloat("HorAimAngle"), -70f, 70f);
-        if (a.GetBool("IsDead")) return Mode.Dead;
-        if (a.GetBool("SitFlag")) return Mode.Sit;
-        if (a.GetBool("IsPickup")) return Mode.Pickup;
-        bool runParam = a.GetBool("IsRunFromWalk") || a.GetBool("IsRun") || a.GetBool("IsForwardRun");
-        bool walking, running;
-        if (everMoved)
-        {
-            walking = speed > 0.3f;
-            running = walking && (runParam || speed > 3.5f);
-            cadence = Math.Clamp(speed / (running ? 5f : 1.5f), 0.6f, 1.8f);
-        }
-        else
-        {
-            running = runParam;
-            walking = running || a.GetFloat("Speed") > 0.5f;
-        }
-        if (running) return Mode.Run;
-        if (walking) return Mode.Walk;
-        if (a.GetBool("IsStand")) return Mode.Duck;
-        bool loL = a.GetBool("IsLoL"), loR = a.GetBool("IsLoR");
-        if (loL || loR)
-        {
-            lean = loR ? 1 : -1;
-            return Mode.Crouch;
-        }
-        bool hiL = a.GetBool("IsHiL"), hiR = a.GetBool("IsHiR");
-        if (hiL || hiR)
-        {
-            lean = hiR ? 1 : -1;
-            highCover = true;
-        }
-        return Mode.Stand;
     }
 
     private void Pose()
@@ -231,7 +142,7 @@ public sealed class HumanPose : PoseBase
                 float breathe = Wave(phase);
                 j[Body].Target(1.2f * breathe, 0, 0);
                 j[Head].Target(0, 12f * Wave(phase * 0.2f), 0);
-                if (highCover) j[Hips].Target(0, 0, 0, new Vector3(0, -0.04f, 0));
+                if (cues.HighCover) j[Hips].Target(0, 0, 0, new Vector3(0, -0.04f, 0));
                 j[LegL].Target(0, 0, -2f);
                 j[LegR].Target(0, 0, 2f);
                 break;
@@ -311,10 +222,10 @@ public sealed class HumanPose : PoseBase
         if (Aiming)
         {
             // bladed stance, left shoulder forward; the aim angle turns hips and chest together
-            j[Hips].TargetAngles += new Vector3(0, 0.4f * aimYaw, 0);
-            j[Body].TargetAngles += new Vector3(0, -22f + 0.6f * aimYaw, 14f * lean);
-            j[Head].TargetAngles = new Vector3(6f, 18f, -10f + 6f * lean);
-            if (lean != 0) j[Hips].TargetOffset += new Vector3(-0.12f * lean, 0, 0);
+            j[Hips].TargetAngles += new Vector3(0, 0.4f * cues.AimYaw, 0);
+            j[Body].TargetAngles += new Vector3(0, -22f + 0.6f * cues.AimYaw, 14f * cues.Lean);
+            j[Head].TargetAngles = new Vector3(6f, 18f, -10f + 6f * cues.Lean);
+            if (cues.Lean != 0) j[Hips].TargetOffset += new Vector3(-0.12f * cues.Lean, 0, 0);
         }
         if (!Armed) return;
         if (State == Mode.Dead)
@@ -331,7 +242,7 @@ public sealed class HumanPose : PoseBase
             j[Weapon].Target(-4f * kick, 22f, 0, new Vector3(-0.13f, 0.15f, 0.33f - 0.035f * kick));
         else if (State == Mode.Run)
             j[Weapon].Target(-35f, 50f, 0, new Vector3(0.0f, 0.04f, 0.22f));
-        else if (Startled || highCover || State == Mode.Crouch)
+        else if (Startled || cues.HighCover || State == Mode.Crouch)
             j[Weapon].Target(22f, 12f, 0, new Vector3(-0.06f, 0.1f, 0.28f));
         else
             j[Weapon].Target(HumanModel.CarryAngles.X, HumanModel.CarryAngles.Y, 0, HumanModel.CarryPosition);

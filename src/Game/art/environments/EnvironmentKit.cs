@@ -88,6 +88,11 @@ public static class EnvironmentKit
     /// <summary>A named point on the ground at x, z.</summary>
     public static Vector3 Ground(HeightField field, float x, float z) => new(x, field.HeightAt(x, z), z);
 
+    /// <summary>The point lies on the grid at least <paramref name="margin"/> metres from its edge.</summary>
+    public static bool Inside(HeightField field, Vector2 p, float margin)
+        => p.X >= field.Origin.X + margin && p.Y >= field.Origin.Z + margin
+           && p.X <= field.Origin.X + field.Size - margin && p.Y <= field.Origin.Z + field.Size - margin;
+
     /// <summary>A named point on the water surface at x, z.</summary>
     public static Vector3 Surface(HeightField field, float x, float z) => new(x, field.WaterLevel, z);
 

@@ -11,7 +11,7 @@ public static class Environments
     public const string Delta = "Phase 3_NewEnv";
 
     /// <summary>The scene names that have an environment.</summary>
-    public static IReadOnlyList<string> Names { get; } = [Lake, Savanna];
+    public static IReadOnlyList<string> Names { get; } = [Lake, Savanna, Village, Delta];
 
     /// <summary>Builds the environment of a mission scene into the scene and sets its sky, fog and sun.</summary>
     public static EnvironmentInfo Build(Scene scene, string sceneName, int seed = 1)
@@ -21,6 +21,8 @@ public static class Environments
         {
             Lake => LakeEnvironment.Build,
             Savanna => SavannaEnvironment.Build,
+            Village => VillageEnvironment.Build,
+            Delta => DeltaEnvironment.Build,
             _ => throw new ArgumentException(
                 $"no environment is made for scene '{sceneName}'; known: {string.Join(", ", Names)}", nameof(sceneName)),
         };

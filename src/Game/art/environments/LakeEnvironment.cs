@@ -19,7 +19,7 @@ public static class LakeEnvironment
 
     /// <summary>The river from inside the lake, out through the mouth, to beyond the west edge.</summary>
     public static readonly Vector2[] River =
-        PathMath.Smooth([new(-50f, 16f), new(-82f, 22f), new(-112f, 36f), new(-150f, 30f), new(-190f, 46f), new(-262f, 62f)]);
+        PathMath.Meander(PathMath.Smooth([new(-50f, 16f), new(-82f, 22f), new(-112f, 36f), new(-150f, 30f), new(-190f, 46f), new(-262f, 62f)]), 8f, 40f, 31);
 
     public static TerrainSculptor Shape(int seed)
     {
@@ -28,18 +28,15 @@ public static class LakeEnvironment
         s.AddNoise(6f, 110f, 4, 1);
         s.AddNoise(1.2f, 22f, 3, 2);
         // wooded hills behind the lake and on both flanks
-        s.AddRidge([new(-260f, 170f), new(-80f, 150f), new(60f, 185f), new(260f, 160f)], 80f, 26f, 0.45f);
+        s.AddRidge([new(-260f, 170f), new(-80f, 150f), new(60f, 185f), new(260f, 160f)], 80f, 26f, 0.25f);
         s.AddHill(new Vector2(170f, 40f), 90f, 18f);
         s.AddHill(new Vector2(-180f, -120f), 80f, 14f);
         s.AddHill(new Vector2(150f, -170f), 70f, 12f);
-        // the overlook: a spur with a flat top above the beach
-        s.AddHill(new Vector2(-20f, -120f), 62f, 13f);
-        s.Plateau(Overlook, 10f, 17f, 30f);
 
         s.Basin(new LakeShape
         {
             Center = LakeCenter,
-            Radii = new Vector2(80f, 52f),
+            Radii = new Vector2(92f, 60f),
             Angle = 8f,
             Bottom = -4.5f,
             BeachDirection = BeachDirection,
@@ -48,6 +45,11 @@ public static class LakeEnvironment
             BeachWidth = 20f,
         }, WaterLevel);
         s.Channel(River, 7f, -2.2f, WaterLevel, 0.3f);
+        // the overlook: a spur with a flat top above the beach
+        // the player stands on the front brow, so the slope below does not hide the shore
+        var back = Overlook - Vector2.Normalize(LakeCenter - Overlook) * 12f;
+        s.AddHill(new Vector2(-20f, -125f), 60f, 10f);
+        s.Plateau(back, 10f, 16f, 26f);
         s.Smooth(1, 0.45f);
         // the rock face: the land east of the chord rises 16 m straight out of the water
         s.Cliff(CliffA, CliffB, new Vector2(1f, 0f), 16f, 3.5f, 45f);
@@ -94,9 +96,9 @@ public static class LakeEnvironment
         p["LakeCenter"] = EnvironmentKit.Surface(f, LakeCenter.X, LakeCenter.Y);
         var beachDir = Shore.Direction(BeachDirection);
         p["Beach"] = Shore.LandFrom(f, LakeCenter, beachDir, 5f);
-        p["BeachWater"] = Shore.WaterFrom(f, LakeCenter, beachDir, 8f);
-        p["RiverMouth"] = EnvironmentKit.Surface(f, -82f, 22f);
-        p["River"] = EnvironmentKit.Surface(f, -150f, 30f);
+        p["BeachWater"] = Shore.WaterFrom(f, LakeCenter, beachDir, 16f);
+        p["RiverMouth"] = Shore.Mouth(f, River, 12f);
+        p["River"] = Shore.Along(f, River, 0.5f);
         var cliffMid = (CliffA + CliffB) * 0.5f;
         p["CliffTop"] = EnvironmentKit.Ground(f, cliffMid.X + 14f, cliffMid.Y);
         p["PlayerOverlook"] = EnvironmentKit.Ground(f, Overlook.X, Overlook.Y);

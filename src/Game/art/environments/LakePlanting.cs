@@ -33,15 +33,15 @@ public static class LakePlanting
         // woods: thick on the hills behind the lake, thinner toward the player
         s.Scatter(new ScatterRule
         {
-            Variants = broadleaf, Attempts = 900, Salt = 1, MinAbove = 1.6f, MaxSlope = 28f, MinScale = 0.85f, MaxScale = 1.4f,
-            ClumpSize = 55f, ClumpThreshold = 0.5f, Sink = 0.2f,
-            Focus = LakeEnvironment.LakeCenter, FocusNear = 130f, FocusFar = 240f, FarShare = 0.25f,
+            Variants = broadleaf, Attempts = 2400, Salt = 1, MinAbove = 1.6f, MaxSlope = 28f, MinScale = 0.85f, MaxScale = 1.45f,
+            ClumpSize = 40f, ClumpThreshold = 0.56f, Sink = 0.2f,
+            Focus = LakeEnvironment.LakeCenter, FocusNear = 150f, FocusFar = 250f, FarShare = 0.3f,
             Where = p => p.Y > -60f || TerrainNoise.Hash((int)p.X, (int)p.Y, 5) > 0.7f,
         });
         s.Scatter(new ScatterRule
         {
             Variants = [PropLibrary.Palm(0), PropLibrary.Palm(1), PropLibrary.Palm(2)], Attempts = 60, Salt = 2,
-            Center = beach, Radius = 55f, MinAbove = 0.6f, MaxAbove = 4f, MaxSlope = 20f, MinScale = 0.85f, MaxScale = 1.15f,
+            Center = beach, Radius = 60f, MinAbove = 0.6f, MaxAbove = 3f, MaxSlope = 20f, MinScale = 0.85f, MaxScale = 1.15f, FromBand = true,
         });
         s.Scatter(new ScatterRule
         {
@@ -50,7 +50,7 @@ public static class LakePlanting
         });
         s.Scatter(new ScatterRule
         {
-            Variants = bushes, Attempts = 520, Salt = 4, MinAbove = 0.8f, MaxSlope = 32f, MinScale = 0.7f, MaxScale = 1.5f,
+            Variants = bushes, Attempts = 380, Salt = 4, MinAbove = 0.8f, MaxSlope = 32f, MinScale = 0.7f, MaxScale = 1.5f,
             ClumpSize = 35f, ClumpThreshold = 0.42f, Focus = eye, FocusNear = 140f, FocusFar = 260f, FarShare = 0.3f,
         });
         s.Scatter(new ScatterRule
@@ -62,8 +62,8 @@ public static class LakePlanting
         // reeds stand in the shallows and on the wet bank, not on the beach
         s.Scatter(new ScatterRule
         {
-            Variants = reeds, Attempts = 2600, Salt = 6, MinAbove = -0.8f, MaxAbove = 0.35f, MaxSand = 0.25f, MaxSlope = 30f,
-            ClumpSize = 14f, ClumpThreshold = 0.4f, MinScale = 0.8f, MaxScale = 1.3f, Sink = 0f,
+            Variants = reeds, Attempts = 260, Salt = 6, MinAbove = -0.7f, MaxAbove = 0.3f, MaxSand = 0.25f, MaxSlope = 30f,
+            ClumpSize = 14f, ClumpThreshold = 0.35f, MinScale = 1f, MaxScale = 1.6f, Sink = 0f, FromBand = true,
             Center = new Vector2(-40f, 30f), Radius = 150f,
             Where = p => p.Y > -5f || p.X < -70f,
         });

@@ -83,6 +83,28 @@ public static class PathMath
         return cur;
     }
 
+    /// <summary>
+    /// The polyline resampled every <paramref name="step"/> metres and pushed sideways by smooth noise up to
+    /// <paramref name="amplitude"/>, so a river or track wanders; the first and last stretch stay put.
+    /// </summary>
+    public static Vector2[] Meander(ReadOnlySpan<Vector2> path, float amplitude, float wavelength, int seed, float step = 6f)
+    {
+        float length = Length(path);
+        int n = Math.Max(2, (int)MathF.Ceiling(length / step) + 1);
+        var result = new Vector2[n];
+        float ends = MathF.Min(25f, length * 0.25f);
+        for (int k = 0; k < n; k++)
+        {
+            float d = length * k / (n - 1);
+            var p = PointAt(path, d);
+            var t = DirectionAt(path, d);
+            float taper = TerrainNoise.SmoothStep(0f, ends, d) * TerrainNoise.SmoothStep(0f, ends, length - d);
+            float off = (TerrainNoise.Fractal(d / wavelength, 0.5f, seed, 3) - 0.5f) * 2f * amplitude * taper;
+            result[k] = p + new Vector2(-t.Y, t.X) * off;
+        }
+        return result;
+    }
+
     /// <summary>World (x, z) of a 3D point.</summary>
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

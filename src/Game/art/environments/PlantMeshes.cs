@@ -18,7 +18,7 @@ public static class PlantMeshes
             float d = k == 0 ? 0f : R(rng, 0.5f, 0.9f);
             float r = R(rng, 0.6f, 0.95f);
             var c = new Vector3(MathF.Cos(a) * d, r * 0.7f, MathF.Sin(a) * d);
-            PropShapes.Blob(b, c, new Vector3(r, r * 0.8f, r), 3, 6, PropShapes.Jitter(baseColor, 0.1f, variant * 3 + k), R(rng, 0f, 60f));
+            PropShapes.Blob(b, c, new Vector3(r, r * 0.8f, r), 3, 5, PropShapes.Jitter(baseColor, 0.1f, variant * 3 + k), R(rng, 0f, 60f));
         }
         return b.Build("bush");
     }
@@ -28,8 +28,7 @@ public static class PlantMeshes
     {
         var rng = new Random(variant * 17 + (dry ? 101 : 3));
         var b = new MeshBuilder();
-        b.SubMesh(PropShapes.Foliage);
-        int blades = 6 + variant % 4;
+        int blades = 8 + variant % 4;
         var foot = dry ? PropPalette.DryFoot : PropPalette.GrassFoot;
         var tip = dry ? PropPalette.DryTip : PropPalette.GrassTip;
         float tall = dry ? 1.0f : 0.7f;
@@ -41,9 +40,8 @@ public static class PlantMeshes
             float h = tall * R(rng, 0.6f, 1.1f);
             var top = root + dir * (h * R(rng, 0.25f, 0.55f)) + new Vector3(0f, h, 0f);
             PropShapes.Blade(b, root, top, R(rng, 0.07f, 0.12f), new Vector3(-dir.Z, 0f, dir.X),
-                foot, PropShapes.Jitter(tip, 0.12f, variant * 31 + k));
+                foot, PropShapes.Jitter(tip, 0.12f, variant * 31 + k), k % 2 == 1);
         }
-        b.SubMesh(PropShapes.Solid);
         return b.Build("grass");
     }
 
@@ -52,26 +50,24 @@ public static class PlantMeshes
     {
         var rng = new Random(variant * 23 + 41);
         var b = new MeshBuilder();
-        b.SubMesh(PropShapes.Foliage);
-        int stalks = 11 + variant % 4;
+        // a low mass of leaves at the foot, so a reed bed still reads as a bed from far away
+        PropShapes.Blob(b, new Vector3(0f, 0.05f, 0f), new Vector3(1.3f, 0.55f, 1.3f), 2, 6, PropShapes.Jitter(PropPalette.ReedFoot, 0.08f, variant), variant * 20f);
+        int stalks = 16 + variant % 5;
         for (int k = 0; k < stalks; k++)
         {
             float a = R(rng, 0f, MathF.Tau);
             var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            var root = dir * R(rng, 0f, 0.7f) + new Vector3(0f, -0.3f, 0f);
+            var root = dir * MathF.Sqrt(R(rng, 0f, 1f)) * 1.3f + new Vector3(0f, -0.3f, 0f);
             float h = R(rng, 1.6f, 2.7f);
             var top = root + dir * R(rng, 0.1f, 0.5f) + new Vector3(0f, h, 0f);
-            PropShapes.Blade(b, root, top, R(rng, 0.07f, 0.11f), new Vector3(-dir.Z, 0f, dir.X),
-                PropPalette.ReedFoot, PropShapes.Jitter(PropPalette.ReedTip, 0.12f, variant * 19 + k));
-            if (k % 4 == 0)
+            PropShapes.Blade(b, root, top, R(rng, 0.12f, 0.2f), new Vector3(-dir.Z, 0f, dir.X),
+                PropPalette.ReedFoot, PropShapes.Jitter(PropPalette.ReedTip, 0.12f, variant * 19 + k), k % 2 == 1);
+            if (k % 5 == 0)
             {
-                b.SubMesh(PropShapes.Solid);
                 var head = Vector3.Lerp(root, top, 0.82f);
-                b.Cylinder(0.05f, 0.05f, 0.3f, 4, PropPalette.Cattail, MeshBuilder.At(head.X, head.Y, head.Z));
-                b.SubMesh(PropShapes.Foliage);
+                b.Cylinder(0.05f, 0.05f, 0.3f, 4, PropPalette.Cattail, MeshBuilder.At(head.X, head.Y, head.Z), caps: false);
             }
         }
-        b.SubMesh(PropShapes.Solid);
         return b.Build("reeds");
     }
 

@@ -24,6 +24,8 @@ public static class PropLibrary
 
     public static Mesh Acacia(int variant) => Get($"acacia_{variant}", () => TreeMeshes.Acacia(variant));
     public static Mesh Broadleaf(int variant) => Get($"broadleaf_{variant}", () => TreeMeshes.Broadleaf(variant));
+    public static Mesh BroadleafFar(int variant) => Get($"broadleaf_far_{variant}", () => TreeMeshes.BroadleafFar(variant));
+    public static Mesh AcaciaFar(int variant) => Get($"acacia_far_{variant}", () => TreeMeshes.AcaciaFar(variant));
     public static Mesh Palm(int variant) => Get($"palm_{variant}", () => TreeMeshes.Palm(variant));
     public static Mesh DeadTree(int variant) => Get($"dead_tree_{variant}", () => TreeMeshes.Dead(variant));
     public static Mesh Bush(int variant, bool dry) => Get($"bush_{variant}_{dry}", () => PlantMeshes.Bush(variant, dry));
@@ -31,5 +33,11 @@ public static class PropLibrary
     public static Mesh Reeds(int variant) => Get($"reeds_{variant}", () => PlantMeshes.Reeds(variant));
     public static Mesh Rock(int variant) => Get($"rock_{variant}", () => RockMeshes.Rock(variant));
     public static Mesh TermiteMound(int variant) => Get($"termite_mound_{variant}", () => RockMeshes.TermiteMound(variant));
+    public static Mesh House(HouseType t) => Get($"house_{t.Width}_{t.Depth}_{t.Height}_{t.Upper}_{t.Variant}", () => VillageMeshes.House(t.Width, t.Depth, t.Height, t.Upper, t.Variant));
+    public static Mesh WallMetre() => Get("wall_metre", VillageMeshes.WallMetre);
+    public static Mesh Watchtower() => Get("watchtower", VillageMeshes.Watchtower);
+    public static Mesh Barrel() => Get("barrel", VillageMeshes.Barrel);
+    public static Mesh Crate() => Get("crate", VillageMeshes.Crate);
+    public static Mesh Stall(int variant) => Get($"stall_{variant}", () => VillageMeshes.Stall(variant));
     public static Mesh Boulder(int variant) => Get($"boulder_{variant}", () => RockMeshes.Boulder(variant));
 }

@@ -30,7 +30,7 @@ public static class PropPalette
     public static readonly Color RockWarm = Color.Hex(0x9A8468);
     public static readonly Color MudBrick = Color.Hex(0xB8946A);
     public static readonly Color MudBrickDark = Color.Hex(0x9A7852);
-    public static readonly Color Plaster = Color.Hex(0xCDB48C);
+    public static readonly Color Plaster = Color.Hex(0xD8C8A6);
     public static readonly Color Opening = Color.Hex(0x2A211A);
     public static readonly Color Timber = Color.Hex(0x6A5038);
     public static readonly Color TimberDark = Color.Hex(0x4A3826);

@@ -52,6 +52,13 @@ public sealed class PropScatter
         Placed++;
     }
 
+    /// <summary>Places one prop by a full matrix (for props stretched to a length, such as walls).</summary>
+    public void Place(Mesh mesh, Matrix4x4 place, Color tint)
+    {
+        Batch(place.Translation).Add(mesh, place, tint);
+        Placed++;
+    }
+
     /// <summary>Places a prop on the ground at x, z, sunk by <paramref name="sink"/> metres.</summary>
     public void PlaceOnGround(Mesh mesh, Vector2 p, float yawDeg, float scale, Color tint, float sink = 0.1f)
         => Place(mesh, new Vector3(p.X, field.HeightAt(p.X, p.Y) - sink * scale, p.Y), yawDeg, scale, tint);
@@ -63,9 +70,11 @@ public sealed class PropScatter
         bool wet = !float.IsNaN(field.WaterLevel);
         float water = wet ? field.WaterLevel : 0f;
         int placed = 0;
+        var band = rule.FromBand ? Band(rule, water) : null;
+        if (band is { Count: 0 }) return 0;
         for (int n = 0; n < rule.Attempts; n++)
         {
-            var p = Candidate(rng, rule);
+            var p = band != null ? Jittered(rng, band) : Candidate(rng, rule);
             // every candidate draws the same numbers, whether kept or not, so rules stay stable
             float roll = (float)rng.NextDouble(), yaw = (float)rng.NextDouble() * 360f, size = (float)rng.NextDouble();
             int pick = rng.Next(rule.Variants.Length);
@@ -92,7 +101,10 @@ public sealed class PropScatter
                 var normal = field.NormalAt(p.X, p.Y);
                 tilt = PropShapes.FromTo(Vector3.UnitY, Vector3.Normalize(Vector3.Lerp(Vector3.UnitY, normal, 0.7f)));
             }
-            Place(rule.Variants[pick], new Vector3(p.X, h - rule.Sink * scale, p.Y), yaw, scale, tint, tilt);
+            var mesh = rule.Variants[pick];
+            if (rule.FarVariants is { Length: > 0 } far && rule.Focus is { } f && Vector2.Distance(p, f) > rule.FocusNear)
+                mesh = far[pick % far.Length];
+            Place(mesh, new Vector3(p.X, h - rule.Sink * scale, p.Y), yaw, scale, tint, tilt);
             placed++;
         }
         return placed;
@@ -124,6 +136,29 @@ public sealed class PropScatter
             return new Vector2(field.Origin.X + (float)rng.NextDouble() * field.Size, field.Origin.Z + (float)rng.NextDouble() * field.Size);
         float a = (float)rng.NextDouble() * MathF.Tau, d = MathF.Sqrt((float)rng.NextDouble()) * rule.Radius;
         return rule.Center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d;
+    }
+
+    // grid samples inside the rule's circle whose height above the water lies in the rule's band
+    private List<Vector2> Band(ScatterRule rule, float water)
+    {
+        var list = new List<Vector2>();
+        int r = field.Resolution;
+        for (int j = 0; j < r; j++)
+            for (int i = 0; i < r; i++)
+            {
+                var p = new Vector2(field.Origin.X + i * field.CellSize, field.Origin.Z + j * field.CellSize);
+                if (rule.Radius > 0f && Vector2.Distance(p, rule.Center) > rule.Radius) continue;
+                float above = field.Origin.Y + field.Heights[j * r + i] - water;
+                if (above >= rule.MinAbove - 0.3f && above <= rule.MaxAbove + 0.3f) list.Add(p);
+            }
+        return list;
+    }
+
+    private Vector2 Jittered(Random rng, List<Vector2> band)
+    {
+        var p = band[rng.Next(band.Count)];
+        float h = field.CellSize * 0.5f;
+        return p + new Vector2(((float)rng.NextDouble() * 2f - 1f) * h, ((float)rng.NextDouble() * 2f - 1f) * h);
     }
 
     private int SampleIndex(Vector2 p)

@@ -24,17 +24,20 @@ public static class PropShapes
         => b.Sphere(1f, rings, sides, color, MeshBuilder.At(center, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDeg * MathX.Deg2Rad), radii));
 
     /// <summary>
-    /// A single grass blade or reed stalk: a thin triangle from a base to a tip, dark at the foot and light
-    /// at the tip, with normals pointing up so it is lit like the ground it stands on.
+    /// A single grass blade or reed stalk: a thin one-sided triangle from a base to a tip, dark at the foot
+    /// and light at the tip, with normals pointing up so it is lit like the ground it stands on (a two-sided
+    /// surface would turn its normal down on the back and go black). <paramref name="flip"/> turns which
+    /// side shows, so a tuft of blades facing every way always shows about half of them.
     /// </summary>
-    public static void Blade(MeshBuilder b, Vector3 root, Vector3 tip, float width, Vector3 across, Color foot, Color top)
+    public static void Blade(MeshBuilder b, Vector3 root, Vector3 tip, float width, Vector3 across, Color foot, Color top, bool flip)
     {
         var half = Vector3.Normalize(across) * (width * 0.5f);
         var up = Vector3.UnitY;
         int i0 = b.AddVertex(root - half, up, new Vector2(0f, 0f), foot);
         int i1 = b.AddVertex(root + half, up, new Vector2(1f, 0f), foot);
         int i2 = b.AddVertex(tip, up, new Vector2(0.5f, 1f), top);
-        b.Triangle(i0, i1, i2);
+        if (flip) b.Triangle(i0, i2, i1);
+        else b.Triangle(i0, i1, i2);
     }
 
     /// <summary>

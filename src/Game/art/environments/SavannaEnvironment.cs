@@ -18,7 +18,7 @@ public static class SavannaEnvironment
     public const float BeachDirection = -115f;
 
     public static readonly Vector2[] Stream =
-        PathMath.Smooth([new(70f, 78f), new(102f, 80f), new(135f, 96f), new(180f, 74f), new(262f, 88f)]);
+        PathMath.Meander(PathMath.Smooth([new(70f, 78f), new(102f, 80f), new(135f, 96f), new(180f, 74f), new(262f, 88f)]), 8f, 35f, 41);
 
     /// <summary>The truck track, west edge to east edge, passing between the player and the lake.</summary>
     public static readonly Vector2[] Track =
@@ -83,9 +83,9 @@ public static class SavannaEnvironment
         p["LakeCenter"] = EnvironmentKit.Surface(f, LakeCenter.X, LakeCenter.Y);
         var beachDir = Shore.Direction(BeachDirection);
         p["Beach"] = Shore.LandFrom(f, LakeCenter, beachDir, 4f);
-        p["BeachWater"] = Shore.WaterFrom(f, LakeCenter, beachDir, 8f);
-        p["RiverMouth"] = EnvironmentKit.Surface(f, 102f, 80f);
-        p["River"] = EnvironmentKit.Surface(f, 180f, 74f);
+        p["BeachWater"] = Shore.WaterFrom(f, LakeCenter, beachDir, 16f);
+        p["RiverMouth"] = Shore.Mouth(f, Stream, 9f);
+        p["River"] = Shore.Along(f, Stream, 0.55f);
         p["PlayerStart"] = EnvironmentKit.Ground(f, PlayerStart.X, PlayerStart.Y);
         p["PlayerOverlook"] = p["PlayerStart"];
         p["PlayerView"] = p["LakeCenter"];
@@ -96,10 +96,10 @@ public static class SavannaEnvironment
         // the track, a point every 60 m from the west edge
         float length = PathMath.Length(Track);
         int n = 0;
-        for (float d = 20f; d < length - 10f; d += 60f, n++)
+        for (float d = 20f; d < length - 10f; d += 60f)
         {
             var q = PathMath.PointAt(Track, d);
-            p["Road" + n] = EnvironmentKit.Ground(f, q.X, q.Y);
+            if (EnvironmentKit.Inside(f, q, 8f)) p["Road" + n++] = EnvironmentKit.Ground(f, q.X, q.Y);
         }
         p["TruckStart"] = p["Road0"];
         p["TruckTarget"] = p["Road" + (n - 1)];

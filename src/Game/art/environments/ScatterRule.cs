@@ -50,11 +50,20 @@ public sealed record ScatterRule
     /// <summary>Lean the prop with the slope of the ground (rocks), rather than standing upright (plants).</summary>
     public bool FollowSlope { get; init; }
 
+    /// <summary>
+    /// Draw candidates only near terrain samples whose height band fits the rule (for narrow bands such as
+    /// the reedy shallows), instead of anywhere in the circle.
+    /// </summary>
+    public bool FromBand { get; init; }
+
     /// <summary>Grows in the scatter's kept-clear sight lines too (low grass that hides nothing).</summary>
     public bool IgnoreClearings { get; init; }
 
     /// <summary>Further test of a candidate point (x, z).</summary>
     public Func<Vector2, bool>? Where { get; init; }
+
+    /// <summary>Cheaper stand-ins used instead of <see cref="Variants"/> past <see cref="FocusNear"/> from the focus, where the haze hides the detail.</summary>
+    public Mesh[]? FarVariants { get; init; }
 
     /// <summary>Thin the props out away from this point: all kept within <see cref="FocusNear"/>, a share of <see cref="FarShare"/> past <see cref="FocusFar"/>.</summary>
     public Vector2? Focus { get; init; }

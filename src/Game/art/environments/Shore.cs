@@ -40,5 +40,31 @@ public static class Shore
         return new Vector3(p.X, field.WaterLevel, p.Y);
     }
 
+    /// <summary>
+    /// Where a river leaving a lake along <paramref name="path"/> first narrows to a channel: the first point
+    /// (from the lake end) with land within <paramref name="maxHalfWidth"/> on both sides. Its water surface point.
+    /// </summary>
+    public static Vector3 Mouth(HeightField field, ReadOnlySpan<Vector2> path, float maxHalfWidth)
+    {
+        float length = PathMath.Length(path);
+        for (float d = 0f; d < length; d += 1f)
+        {
+            var p = PathMath.PointAt(path, d);
+            if (!field.IsUnderWater(p.X, p.Y)) continue;
+            var t = PathMath.DirectionAt(path, d);
+            var n = new Vector2(-t.Y, t.X);
+            if (March(field, p, n, maxHalfWidth) != null && March(field, p, -n, maxHalfWidth) != null)
+                return new Vector3(p.X, field.WaterLevel, p.Y);
+        }
+        throw new InvalidOperationException("the river never narrows");
+    }
+
+    /// <summary>The water surface point a share of the way along a river.</summary>
+    public static Vector3 Along(HeightField field, ReadOnlySpan<Vector2> path, float share)
+    {
+        var p = PathMath.PointAt(path, PathMath.Length(path) * share);
+        return new Vector3(p.X, field.WaterLevel, p.Y);
+    }
+
     public static Vector2 Direction(float degrees) => new(MathF.Cos(degrees * MathX.Deg2Rad), MathF.Sin(degrees * MathX.Deg2Rad));
 }

@@ -29,9 +29,9 @@ public static class SkyPresets
         Ground = Color.Hex(0xA89860),
         FogStart = 70f,
         FogEnd = 400f,
-        SunDirection = Vector3.Normalize(new Vector3(-0.25f, -1f, 0.3f)),
-        SunColor = new Color(1f, 0.95f, 0.84f),
-        Ambient = new Color(0.5f, 0.48f, 0.44f),
+        SunDirection = Vector3.Normalize(new Vector3(0.4f, -0.8f, 0.45f)),
+        SunColor = new Color(0.9f, 0.85f, 0.74f),
+        Ambient = new Color(0.4f, 0.4f, 0.4f),
     };
 
     /// <summary>Dusty afternoon: yellow-grey air, a warm sun from the side.</summary>
@@ -44,8 +44,8 @@ public static class SkyPresets
         FogStart = 60f,
         FogEnd = 380f,
         SunDirection = Vector3.Normalize(new Vector3(0.55f, -0.7f, 0.45f)),
-        SunColor = new Color(1f, 0.9f, 0.76f),
-        Ambient = new Color(0.5f, 0.46f, 0.42f),
+        SunColor = new Color(0.9f, 0.82f, 0.7f),
+        Ambient = new Color(0.46f, 0.43f, 0.4f),
     };
 
     /// <summary>Green and humid: soft light, moist grey-green haze close in.</summary>
@@ -58,7 +58,7 @@ public static class SkyPresets
         FogStart = 55f,
         FogEnd = 360f,
         SunDirection = Vector3.Normalize(new Vector3(-0.35f, -0.78f, -0.45f)),
-        SunColor = new Color(0.97f, 0.95f, 0.86f),
-        Ambient = new Color(0.43f, 0.49f, 0.48f),
+        SunColor = new Color(0.84f, 0.83f, 0.76f),
+        Ambient = new Color(0.4f, 0.45f, 0.44f),
     };
 }

@@ -29,23 +29,23 @@ public sealed record TerrainLook
 
     public static TerrainLook Savanna { get; } = new()
     {
-        Grass = Color.Hex(0x9A9048),
-        GrassLush = Color.Hex(0x6E7C36),
-        DryGrass = Color.Hex(0xC4A562),
-        Dirt = Color.Hex(0xA0704A),
-        Sand = Color.Hex(0xCDB07E),
-        Rock = Color.Hex(0x8A7A66),
+        Grass = Color.Hex(0x8A8A4C),
+        GrassLush = Color.Hex(0x66743A),
+        DryGrass = Color.Hex(0xAE9A64),
+        Dirt = Color.Hex(0x946A4A),
+        Sand = Color.Hex(0xBCA67C),
+        Rock = Color.Hex(0x857866),
         Dryness = 0.7f,
         DirtPatches = 0.35f,
     };
 
     public static TerrainLook Village { get; } = new()
     {
-        Grass = Color.Hex(0x8E8A4E),
-        GrassLush = Color.Hex(0x6C7640),
-        DryGrass = Color.Hex(0xB8A06C),
-        Dirt = Color.Hex(0xB08E66),
-        Sand = Color.Hex(0xC9B088),
+        Grass = Color.Hex(0x86825A),
+        GrassLush = Color.Hex(0x6A7046),
+        DryGrass = Color.Hex(0xA69672),
+        Dirt = Color.Hex(0x9C8062),
+        Sand = Color.Hex(0xB8A482),
         Rock = Color.Hex(0x8E8272),
         RockDark = Color.Hex(0x6A5F52),
         Dryness = 0.75f,
@@ -54,9 +54,9 @@ public sealed record TerrainLook
 
     public static TerrainLook Delta { get; } = new()
     {
-        Grass = Color.Hex(0x5E8A34),
-        GrassLush = Color.Hex(0x3F7228),
-        DryGrass = Color.Hex(0x98954E),
+        Grass = Color.Hex(0x5E7E3C),
+        GrassLush = Color.Hex(0x46682E),
+        DryGrass = Color.Hex(0x8C8A54),
         Dirt = Color.Hex(0x6E5A3E),
         Sand = Color.Hex(0xB9A878),
         WetSand = Color.Hex(0x7C7452),

@@ -28,7 +28,8 @@ public sealed partial class TerrainSculptor
             {
                 float phi = MathF.Atan2(q.Y, q.X) * MathX.Rad2Deg;
                 float off = MathF.Abs(MathX.Wrap180(phi - lake.BeachDirection));
-                beachW = 1f - TerrainNoise.SmoothStep(lake.BeachSpread * 0.55f, lake.BeachSpread, off);
+                // only near the shore: the middle of the lake keeps its depth whatever the direction
+                beachW = (1f - TerrainNoise.SmoothStep(lake.BeachSpread * 0.55f, lake.BeachSpread, off)) * TerrainNoise.SmoothStep(0.3f, 0.7f, rho);
             }
             float slope = MathX.LerpUnclamped(lake.ShoreSlope, lake.BeachSlope, beachW);
             float shelf = lake.Shelf * (1f + 0.8f * beachW);
@@ -63,7 +64,7 @@ public sealed partial class TerrainSculptor
         {
             float d = PathMath.Distance(pts, p, out float along);
             if (d > reach) return;
-            float hw = halfWidth * (0.85f + 0.3f * TerrainNoise.Value(along / 30f, 3.5f, seed));
+            float hw = halfWidth * (0.75f + 0.5f * TerrainNoise.Fractal(along / 40f, 3.5f, seed, 2));
             float h = d < hw
                 ? bed + (waterLevel - 0.05f - bed) * (d / hw) * (d / hw)
                 : waterLevel + (d - hw) * bankSlope;

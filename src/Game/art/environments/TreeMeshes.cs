@@ -37,23 +37,42 @@ public static class TreeMeshes
         var b = new MeshBuilder();
         float height = R(rng, 2.8f, 3.6f);
         var top = new Vector3(R(rng, -0.3f, 0.3f), height, R(rng, -0.3f, 0.3f));
-        PropShapes.Limb(b, new Vector3(0f, -0.4f, 0f), top, 0.34f, 0.22f, 6, PropPalette.Bark);
+        PropShapes.Limb(b, new Vector3(0f, -0.4f, 0f), top, 0.34f, 0.22f, 5, PropPalette.Bark);
+        float fork = R(rng, 0f, 360f) * MathX.Deg2Rad;
+        PropShapes.Limb(b, top, top + new Vector3(MathF.Cos(fork) * 1.3f, 1.3f, MathF.Sin(fork) * 1.3f), 0.16f, 0.08f, 4, PropPalette.Bark);
+        var crown = top + new Vector3(0f, 2.1f, 0f);
+        Color[] greens = [PropPalette.LeafDark, PropPalette.Leaf, PropPalette.LeafLight];
+        PropShapes.Blob(b, crown, new Vector3(2.5f, 2.1f, 2.5f) * R(rng, 0.9f, 1.1f), 3, 7, PropShapes.Jitter(PropPalette.Leaf, 0.06f, variant));
         for (int k = 0; k < 2; k++)
         {
             float a = (k * 180f + R(rng, -40f, 40f)) * MathX.Deg2Rad;
-            PropShapes.Limb(b, top, top + new Vector3(MathF.Cos(a) * 1.3f, 1.3f, MathF.Sin(a) * 1.3f), 0.16f, 0.08f, 4, PropPalette.Bark);
-        }
-        var crown = top + new Vector3(0f, 2.1f, 0f);
-        Color[] greens = [PropPalette.LeafDark, PropPalette.Leaf, PropPalette.LeafLight];
-        PropShapes.Blob(b, crown, new Vector3(2.5f, 2.1f, 2.5f) * R(rng, 0.9f, 1.1f), 4, 7, PropShapes.Jitter(PropPalette.Leaf, 0.06f, variant));
-        for (int k = 0; k < 3; k++)
-        {
-            float a = (k * 120f + R(rng, -30f, 30f)) * MathX.Deg2Rad;
             var c = crown + new Vector3(MathF.Cos(a) * 1.7f, R(rng, -0.9f, 0.8f), MathF.Sin(a) * 1.7f);
             float r = R(rng, 1.4f, 1.9f);
             PropShapes.Blob(b, c, new Vector3(r, r * 0.85f, r), 3, 7, PropShapes.Jitter(greens[(k + variant) % 3], 0.06f, variant * 7 + k), R(rng, 0f, 60f));
         }
         return b.Build("broadleaf");
+    }
+
+    /// <summary>A distant broadleaf: the same outline from one crown and a plain trunk, a fifth of the triangles.</summary>
+    public static Mesh BroadleafFar(int variant)
+    {
+        var rng = new Random(variant * 131 + 7);
+        var b = new MeshBuilder();
+        float height = R(rng, 2.8f, 3.6f);
+        PropShapes.Limb(b, new Vector3(0f, -0.4f, 0f), new Vector3(0f, height + 0.5f, 0f), 0.34f, 0.22f, 4, PropPalette.Bark);
+        PropShapes.Blob(b, new Vector3(0f, height + 2f, 0f), new Vector3(3.1f, 2.5f, 3.1f), 3, 6, PropShapes.Jitter(PropPalette.Leaf, 0.08f, variant));
+        return b.Build("broadleaf_far");
+    }
+
+    /// <summary>A distant acacia: a trunk and one flat crown.</summary>
+    public static Mesh AcaciaFar(int variant)
+    {
+        var rng = new Random(variant * 97 + 13);
+        var b = new MeshBuilder();
+        float height = R(rng, 3.6f, 4.4f);
+        PropShapes.Limb(b, new Vector3(0f, -0.4f, 0f), new Vector3(0f, height, 0f), 0.28f, 0.14f, 4, PropPalette.Bark);
+        PropShapes.Blob(b, new Vector3(0f, height + 0.4f, 0f), new Vector3(3.6f, 0.55f, 3.2f), 2, 7, PropShapes.Jitter(PropPalette.AcaciaLeaf, 0.08f, variant));
+        return b.Build("acacia_far");
     }
 
     public static Mesh Palm(int variant)

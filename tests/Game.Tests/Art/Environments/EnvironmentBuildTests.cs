@@ -15,6 +15,27 @@ public sealed class EnvironmentBuildTests(BuiltEnvironments envs) : IClassFixtur
             ["LakeCenter", "RiverMouth", "River", "BeachWater"],
             ["Cliff", "PlayerView"]
         },
+        {
+            Environments.Savanna,
+            ["LakeCenter", "Beach", "RiverMouth", "Savanna", "LionDen", "Kopje", "PlayerStart", "PlayerOverlook", "Grassland",
+             "Road0", "Road1", "Road2", "Road3", "TruckStart", "TruckTarget", "Shore0", "Water0"],
+            ["LakeCenter", "RiverMouth", "River", "BeachWater"],
+            ["PlayerView"]
+        },
+        {
+            Environments.Village,
+            ["VillageSquare", "BombSite", "PlayerOverlook", "Gate", "Road0", "Road1", "Road2", "Road3", "Ridge0", "Ridge3",
+             "Rooftop0", "Watchtower", "House0", "Cover0"],
+            [],
+            ["PlayerView", "Rooftop*", "Watchtower"]
+        },
+        {
+            Environments.Delta,
+            ["Delta", "LakeCenter", "PlayerOverlook", "Grassland", "Grassland1", "Channel0", "Channel1", "Channel2",
+             "Shore0", "Water0", "DeerRoute0"],
+            ["Delta", "LakeCenter", "Channel0", "Channel1", "Channel2"],
+            ["PlayerView"]
+        },
     };
 
     [Theory]
@@ -28,7 +49,7 @@ public sealed class EnvironmentBuildTests(BuiltEnvironments envs) : IClassFixtur
         {
             Assert.True(f.Contains(p.X, p.Z), $"{key} {p} is off the terrain");
             Assert.True(info.Bounds.Contains(p), $"{key} {p} is outside the bounds {info.Bounds}");
-            if (free.Contains(key)) continue;
+            if (Matches(free, key)) continue;
             if (water.Contains(key) || key.StartsWith("Water", StringComparison.Ordinal))
             {
                 Assert.Equal(info.WaterLevel, p.Y);
@@ -37,7 +58,7 @@ public sealed class EnvironmentBuildTests(BuiltEnvironments envs) : IClassFixtur
             else
             {
                 Assert.True(MathF.Abs(f.HeightAt(p.X, p.Z) - p.Y) < 0.05f, $"{key} {p} is not on the ground ({f.HeightAt(p.X, p.Z)})");
-                if (info.HasWater && !key.StartsWith("Shore", StringComparison.Ordinal) && key != "Beach")
+                if (info.HasWater && !key.StartsWith("Shore", StringComparison.Ordinal))
                     Assert.False(f.IsUnderWater(p.X, p.Z), $"{key} {p} is under water");
             }
         }
@@ -95,6 +116,14 @@ public sealed class EnvironmentBuildTests(BuiltEnvironments envs) : IClassFixtur
         Assert.NotNull(error);
         Assert.Contains("race_track_lake 7", error!.Message);
         Assert.Contains(Environments.Lake, error.Message);
+    }
+
+    // a name, or a prefix ending in '*'
+    private static bool Matches(string[] names, string key)
+    {
+        foreach (var n in names)
+            if (n.EndsWith('*') ? key.StartsWith(n[..^1], StringComparison.Ordinal) : n == key) return true;
+        return false;
     }
 
     private static Vector3 PointXZ(EnvironmentInfo info, params string[] names)

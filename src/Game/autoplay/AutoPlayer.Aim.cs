@@ -1,0 +1,174 @@
+using System.Numerics;
+using GlobalInfo;
+using Longshot.Engine;
+using Longshot.Game.Kit;
+
+namespace Longshot.Game;
+
+public sealed partial class AutoPlayer
+{
+    /// <summary>Look degrees per pixel of drag at sensitivity 1 (the look controller's gain over the aim axes).</summary>
+    private const float DegreesPerPixel = 0.1f;
+    private const float Gain = 0.6f;
+    private const float BulletSpeed = 320f;
+
+    /// <summary>What the autoplayer is doing, for logs (kept only when <see cref="Verbose"/> is on).</summary>
+    public string Status { get; private set; } = "";
+
+    public bool Verbose { get; set; }
+
+    private void Play(GameManager gm, InputFrame frame)
+    {
+        var player = gm.mainPlayer;
+        var gun = rt.FindObjectOfType<Gun>();
+        var look = player?.Object.GetComponent<FPSController>();
+        var cam = gm.mainPlayerCamera;
+        if (player == null || gun == null || look == null || cam == null)
+        {
+            frame.Pointer = pointer;
+            return;
+        }
+        var eye = cam.Transform.Position;
+        Track();
+
+        Vector3? aimPoint = null;
+        AimTarget? target = null;
+        switch (Goal)
+        {
+            case AutoplayGoal.Idle:
+                break;
+            case AutoplayGoal.WasteBullets:
+                aimPoint = eye + new Vector3(0f, 60f, 0f) + player.Forward * 40f;
+                break;
+            case AutoplayGoal.WakeAndWait:
+                if (!firedWake) aimPoint = eye + new Vector3(0f, 60f, 0f) + player.Forward * 40f;
+                break;
+            default:
+                target = Choose(eye);
+                if (target is AimTarget t) aimPoint = Lead(t, eye);
+                break;
+        }
+        if (aimPoint is not Vector3 aim)
+        {
+            if (Verbose) Status = $"no target in sight ({candidates.Count} out there)";
+            Steer(frame, 0f, 0f);
+            return;
+        }
+
+        var want = Vector3.Normalize(aim - eye);
+        var fwd = cam.Transform.Forward;
+        float wantYaw = MathF.Atan2(want.X, want.Z) * MathX.Rad2Deg, haveYaw = MathF.Atan2(fwd.X, fwd.Z) * MathX.Rad2Deg;
+        float wantPitch = -MathF.Asin(MathX.Clamp(want.Y, -1f, 1f)) * MathX.Rad2Deg, havePitch = -MathF.Asin(MathX.Clamp(fwd.Y, -1f, 1f)) * MathX.Rad2Deg;
+        float dYaw = MathX.Wrap180(wantYaw - haveYaw), dPitch = wantPitch - havePitch;
+        float error = MathF.Acos(MathX.Clamp(Vector3.Dot(want, fwd), -1f, 1f)) * MathX.Rad2Deg;
+        float sens = MathF.Max(0.01f, look.SensitivityX);
+        Steer(frame, -dYaw * Gain / (DegreesPerPixel * sens), dPitch * Gain / (DegreesPerPixel * sens));
+
+        float distance = Vector3.Distance(eye, aim);
+        bool skyShot = Goal is AutoplayGoal.WasteBullets or AutoplayGoal.WakeAndWait;
+        if (!skyShot) Scope(frame, gun, gm, distance, error);
+        if (gun.Zooming) frame.Keys[(int)Key.LeftShift] = true;
+
+        if (Verbose) Status = $"target {target?.Root.Name} error {error:0.00} deg at {distance:0} m, scope {gun.Zooming} fov {cam.FieldOfView:0.0}, rifle state {gun.gunState}";
+        bool ready = gun.gunState == 0 && gun.AmmoIn > 0 && rt.Time.Now - gun.timefire > gun.FireRate + 0.05f
+                     && rt.FindObjectOfType<Bullet>() == null && MainGameInfo.currentBulletCount > 0;
+        if (!ready) return;
+        bool onTarget = skyShot ? error < 2f : target is AimTarget at && OnTarget(cam, at, distance, error);
+        if (!onTarget) return;
+        if (!skyShot && distance > 40f && (!gun.Zooming || cam.FieldOfView > gun.ZoomFOVLists[gun.IndexZoom] + 1.5f)) return;
+        Pulse(frame, DesktopControls.FireKeys[0]);
+        ShotsFired++;
+        if (Goal == AutoplayGoal.WakeAndWait) firedWake = true;
+    }
+
+    /// <summary>Drags by pixels this frame, keeping the pointer on the screen.</summary>
+    private void Steer(InputFrame frame, float px, float py)
+    {
+        var s = rt.Screen;
+        var centre = new Vector2(s.Width * 0.5f, s.Height * 0.45f);
+        float dt = MathF.Max(rt.Time.DeltaTime, 1e-4f);
+        // the aim axes clamp at one unit a frame: stay under it
+        float limit = 0.9f / dt;
+        px = MathX.Clamp(px, -limit, limit);
+        py = MathX.Clamp(py, -limit, limit);
+        if (recenter > 0)
+        {
+            recenter--;
+            pointer = centre;
+            frame.Pointer = pointer;
+            holding = false;
+            return;
+        }
+        if (!holding)
+        {
+            pointer = centre;
+            frame.Pointer = pointer;
+            frame.Mouse[0] = true;
+            holding = true;
+            return;
+        }
+        var next = pointer + new Vector2(px, py);
+        if (next.X < 40 || next.X > s.Width - 40 || next.Y < 40 || next.Y > s.Height - 200)
+        {
+            recenter = 1;
+            frame.Pointer = pointer;
+            return;
+        }
+        pointer = next;
+        frame.Pointer = pointer;
+        frame.Mouse[0] = true;
+    }
+
+    private void Scope(InputFrame frame, Gun gun, GameManager gm, float distance, float error)
+    {
+        bool wantZoom = distance > 35f && error < 6f;
+        if (wantZoom != gun.Zooming && error < 6f && gun.gunState is 0 or 1)
+        {
+            Pulse(frame, DesktopControls.ZoomKey);
+            return;
+        }
+        if (!gun.Zooming || gun.ZoomFOVLists.Length == 0) return;
+        int want = distance < 60f ? 0 : distance < 100f ? 1 : distance < 160f ? 2 : 3;
+        want = Math.Min(want, gun.ZoomFOVLists.Length - 1);
+        if (want > gun.IndexZoom) frame.Wheel = 1f;
+        else if (want < gun.IndexZoom) frame.Wheel = -1f;
+        _ = gm;
+    }
+
+    /// <summary>The crosshair is on the zone: the line of fire meets the target's collider first.</summary>
+    private bool OnTarget(Camera cam, AimTarget t, float distance, float error)
+    {
+        float allowed = MathF.Atan2(t.Radius * 0.6f, distance) * MathX.Rad2Deg;
+        if (error > allowed + 0.02f) return false;
+        var physics = rt.Get<PhysicsWorld>();
+        if (!physics.Raycast(cam.Transform.Position, cam.Transform.Forward, distance + 20f, out var hit, Bullet.HitMask)) return false;
+        if (t.HeadOnly) return hit.Collider.Object == t.Zone.Object;
+        for (var p = hit.Collider.Transform; p != null; p = p.Parent)
+            if (p.Object == t.Root) return true;
+        return false;
+    }
+
+    private Vector3 Lead(AimTarget t, Vector3 eye)
+    {
+        var point = t.Zone.TransformPoint(t.ZoneOffset);
+        if (!tracks.TryGetValue(t.Root, out var tr)) return point;
+        float flight = Vector3.Distance(eye, point) / BulletSpeed;
+        return point + tr.Vel * flight;
+    }
+
+    private void Track()
+    {
+        float dt = rt.Time.DeltaTime;
+        if (dt <= 0f) return;
+        foreach (var root in TrackedRoots())
+        {
+            var p = root.Transform.Position;
+            if (tracks.TryGetValue(root, out var tr))
+            {
+                var v = (p - tr.Pos) / dt;
+                tracks[root] = (p, Vector3.Lerp(tr.Vel, v, 0.3f));
+            }
+            else tracks[root] = (p, Vector3.Zero);
+        }
+    }
+}

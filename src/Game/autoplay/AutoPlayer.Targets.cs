@@ -1,0 +1,90 @@
+using System.Numerics;
+using GlobalInfo;
+using Longshot.Engine;
+using Longshot.Game.Kit;
+
+namespace Longshot.Game;
+
+public sealed partial class AutoPlayer
+{
+    private readonly List<AimTarget> candidates = new();
+
+    private IEnumerable<SceneObject> TrackedRoots()
+    {
+        foreach (var c in rt.FindObjectsOfType<CrocodileBehaviour>()) yield return c.Object;
+        foreach (var c in rt.FindObjectsOfType<CrocodileBehaviour_Navmesh>()) yield return c.Object;
+        foreach (var e in rt.FindObjectsOfType<enemyai>()) yield return e.Object;
+        foreach (var d in rt.FindObjectsOfType<DeerBehaviour>()) yield return d.Object;
+    }
+
+    /// <summary>The most urgent visible target, or null.</summary>
+    private AimTarget? Choose(Vector3 eye)
+    {
+        candidates.Clear();
+        var player = rt.FindWithTag(PlayerRig.PlayerTag)?.Transform.Position ?? eye;
+        if (Goal == AutoplayGoal.ShootProtected)
+        {
+            foreach (var d in rt.FindObjectsOfType<DeerBehaviour>())
+                if (d.IsAlive) Add(d.Object, "Body", Vector3.Zero, 0.25f, 0f, headOnly: false);
+        }
+        else
+        {
+            foreach (var t in rt.FindObjectsOfType<TargetBehaviour>())
+                if (t.IsUp && t.target != null) candidates.Add(new AimTarget(t.Object, t.target.Transform, Vector3.Zero, 0.45f, 0f, false));
+            foreach (var c in rt.FindObjectsOfType<CrocodileBehaviour>())
+                if (!c.deathFlag) Add(c.Object, "Head", HeadAim, 0.17f, CrocPriority(c.currentType, c.Object, c.deer, player), headOnly: false);
+            bool headOnly = MainGameInfo.currentMission == 1;
+            foreach (var c in rt.FindObjectsOfType<CrocodileBehaviour_Navmesh>())
+                if (!c.IsDead) Add(c.Object, "Head", HeadAim, 0.17f, CrocPriority(c.currentType, c.Object, c.deer, player), headOnly);
+            foreach (var e in rt.FindObjectsOfType<enemyai>())
+            {
+                var status = e.Object.GetComponent<CharacterStatus>();
+                if (e.Enabled && status is { IsDead: false })
+                    Add(e.Object, "Body", Vector3.Zero, 0.35f, 3f + Vector3.Distance(e.Transform.Position, player) / 100f, headOnly: false);
+            }
+        }
+        AimTarget? best = null;
+        foreach (var c in candidates)
+        {
+            if (!Visible(eye, c)) continue;
+            if (best == null || c.Priority < best.Value.Priority) best = c;
+        }
+        return best;
+    }
+
+    private static readonly Vector3 HeadAim = new(0f, 0.04f, 0.32f);
+
+    private float CrocPriority(CrocodileType type, SceneObject croc, SceneObject? deer, Vector3 player)
+    {
+        float far = Vector3.Distance(croc.Transform.Position, player) / 100f;
+        return type switch
+        {
+            CrocodileType.Sleepy => Goal == AutoplayGoal.SleepersLast ? 50f + far : 0f + far,
+            CrocodileType.DeerHunter => 1f + (deer != null ? Vector3.Distance(croc.Transform.Position, deer.Transform.Position) / 100f : far),
+            CrocodileType.attack or CrocodileType.bite or CrocodileType.follow => (MainGameInfo.isFired ? 2f : 10f) + far,
+            _ => 10f + far,
+        };
+    }
+
+    private void Add(SceneObject root, string zoneName, Vector3 offset, float radius, float priority, bool headOnly)
+    {
+        var zone = root.Transform.FindDeep(zoneName);
+        if (zone == null) return;
+        if (zone.Object.GetComponent<BulletHitBase>() is not { } hit || !hit.Enabled) return;
+        if (zone.Object.GetComponent<Collider>() is not { Enabled: true }) return;
+        candidates.Add(new AimTarget(root, zone, offset, radius, priority, headOnly));
+    }
+
+    /// <summary>A clear line from the eye reaches the target (not the ground or the water in front of it).</summary>
+    private bool Visible(Vector3 eye, AimTarget t)
+    {
+        var point = t.Zone.TransformPoint(t.ZoneOffset);
+        var dir = point - eye;
+        float dist = dir.Length();
+        if (dist < 1e-3f) return false;
+        if (!rt.Get<PhysicsWorld>().Raycast(eye, dir / dist, dist + 2f, out var hit, Bullet.HitMask)) return false;
+        for (var p = hit.Collider.Transform; p != null; p = p.Parent)
+            if (p.Object == t.Root) return true;
+        return false;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Longshot.Game;
+
+/// <summary>What the autoplayer is after: winning, or losing a mission in one particular way.</summary>
+public enum AutoplayGoal
+{
+    /// <summary>Kill what must be killed, in the order a careful player would.</summary>
+    Win,
+
+    /// <summary>Fire every bullet into the sky.</summary>
+    WasteBullets,
+
+    /// <summary>Aim at nothing and let the clock run out.</summary>
+    Idle,
+
+    /// <summary>Fire one shot into the sky to wake everything, then wait.</summary>
+    WakeAndWait,
+
+    /// <summary>Shoot the animal the mission protects.</summary>
+    ShootProtected,
+
+    /// <summary>Leave the sleeping crocodiles for last, so one gets away.</summary>
+    SleepersLast,
+}
+
+/// <summary>How an autoplayed mission ended.</summary>
+public sealed record AutoplayResult(bool Won, string Reason, float Seconds, int BulletsUsed, int Kills);

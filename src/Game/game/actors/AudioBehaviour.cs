@@ -1,0 +1,8 @@
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+/// <summary>A marker component on sound objects; it has no behaviour.</summary>
+public sealed class AudioBehaviour : Component
+{
+}

@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using GlobalInfo;
+using Longshot.Engine;
+using Longshot.Game.Kit;
+
+namespace Longshot.Game;
+
+/// <summary>
+/// A scripted crocodile: sleeps and escapes to the river after the first shot, hides and bobs in the
+/// water, swims straight at a deer, or follows the scene's waypoint mover.
+/// </summary>
+public sealed class CrocodileBehaviour : Component, IFirstFrame, IFrame
+{
+    public CrocodileType currentType;
+    public SceneObject? deer;
+    public float health = 100f;
+    public float speed = 5f;
+    public Animator? animator;
+    public bool runningFlag;
+    public bool deathFlag;
+
+    public void OnFirstFrame()
+    {
+        animator = Object.GetComponent<Animator>();
+        if (currentType == CrocodileType.Crawling) animator?.SetTrigger("CrawlingFlag");
+        else if (currentType is CrocodileType.Hidden or CrocodileType.DeerHunter or CrocodileType.Patrol) animator?.SetTrigger("Swim");
+    }
+
+    public void OnFrame()
+    {
+        if (MainGameInfo.pauseFlag) return;
+        switch (currentType)
+        {
+            case CrocodileType.Sleepy:
+                Crocodiles.SleepyStep(this, ref runningFlag, deathFlag, animator, CrocodileWentRiver);
+                break;
+            case CrocodileType.Hidden:
+                Crocodiles.HiddenStep(this, ref runningFlag, deathFlag);
+                break;
+            case CrocodileType.DeerHunter:
+                if (!deathFlag) HuntStep();
+                break;
+        }
+    }
+
+    private void HuntStep()
+    {
+        if (MainGameInfo.hitRockFlag) currentType = CrocodileType.Hidden;
+        if (runningFlag || deer == null) return;
+        var p = Transform.Position;
+        var d = deer.Transform.Position;
+        var look = new Vector3(d.X - p.X, 0f, d.Z - p.Z);
+        if (look.LengthSquared() > 1e-8f)
+            Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(look), speed * Time.DeltaTime);
+        Transform.Position += Transform.Forward * speed * Time.DeltaTime;
+        if (MathX.FlatDistance(Transform.Position, d) < 3f)
+        {
+            animator?.SetTrigger("BiteFlag");
+            MainGameInfo.missedObjective = true;
+        }
+    }
+
+    private IEnumerator CrocodileWentRiver()
+    {
+        yield return new WaitSeconds(4f);
+        if (!deathFlag) MainGameInfo.enemyReachedTarget = true;
+    }
+
+    public void OnDamageBody(float damage)
+    {
+        if (deathFlag || health < 0f) return;
+        health -= damage;
+        if (health >= 0f) return;
+        deathFlag = true;
+        animator?.SetTrigger("DeathFlag");
+        Crocodiles.StopMovers(this);
+        Destroy(Object, 2f);
+        MainGameInfo.killedNumber++;
+    }
+
+    public void OnDamageHead(float damage)
+    {
+        _ = damage;
+        if (deathFlag) return;
+        MainGameInfo.killedNumber++;
+        Crocodiles.StopMovers(this);
+        deathFlag = true;
+        animator?.SetTrigger("DeathFlag");
+        var gm = FindObjectOfType<GameManager>();
+        if (gm != null) gm.headshotCount++;
+        Destroy(Object, 5f);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Collections;
+using GlobalInfo;
+using Longshot.Engine;
+using Longshot.Game.Kit;
+
+namespace Longshot.Game;
+
+/// <summary>The steps both crocodile components share: sleeping, hiding, and stopping their movers on death.</summary>
+internal static class Crocodiles
+{
+    /// <summary>Wakes on the player's first shot and starts the river escape; then slides ahead at 3 units/s.</summary>
+    public static void SleepyStep(Component croc, ref bool runningFlag, bool dead, Animator? animator, Func<IEnumerator> escape)
+    {
+        if (!runningFlag)
+        {
+            if (!MainGameInfo.isFired) return;
+            runningFlag = true;
+            animator?.SetTrigger("IsFired");
+            croc.StartRoutine(escape());
+            return;
+        }
+        if (!dead) croc.Transform.Position += croc.Transform.Forward * 3f * croc.Runtime.Time.DeltaTime;
+    }
+
+    /// <summary>On the first shot, starts bobbing: half a unit down and up, for good.</summary>
+    public static void HiddenStep(Component croc, ref bool runningFlag, bool dead)
+    {
+        if (!MainGameInfo.isFired || dead || runningFlag) return;
+        runningFlag = true;
+        var tween = croc.Object.AddComponent<PositionTween>();
+        var from = croc.Transform.LocalPosition;
+        tween.From = from;
+        tween.To = from - new System.Numerics.Vector3(0f, 0.5f, 0f);
+        tween.Duration = croc.Runtime.Random.Range(5f, 10f);
+        tween.Style = TweenStyle.PingPong;
+        tween.Play();
+    }
+
+    public static void StopMovers(Component croc)
+    {
+        var tween = croc.Object.GetComponent<PositionTween>();
+        if (tween != null) croc.Runtime.Destroy(tween);
+        croc.Object.GetComponent<WaypointMover>()?.Stop();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Longshot.Game;
+
+/// <summary>How a deer behaves.</summary>
+public enum DeerType
+{
+    patrol = 0,
+    laydown = 1,
+    eatingmaniac = 2,
+    runner = 3,
+}

@@ -1,0 +1,24 @@
+using GlobalInfo;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+/// <summary>A figure seen only during the briefing of mission index 4 of the first mode.</summary>
+public sealed class ExhibitionButcher : Component, IFirstFrame, IFrame
+{
+    private Animator? anim;
+    public SceneObject? waypoint;
+
+    public void OnFirstFrame()
+    {
+        anim = Object.GetComponent<Animator>();
+        anim?.SetFloat("Speed", 10f);
+        if (MainGameInfo.currentMission != 4) Object.SetActive(false);
+    }
+
+    public void OnFrame()
+    {
+        bool arrived = waypoint != null && System.Numerics.Vector3.Distance(Transform.Position, waypoint.Transform.Position) < 3f;
+        if (arrived || !MainGameInfo.pauseFlag) Object.SetActive(false);
+    }
+}

@@ -1,0 +1,30 @@
+using System.Collections;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+/// <summary>The briefing's countdown label: counts 10 seconds down to 0.</summary>
+public sealed class BriefingSkipTimer : Component, IFirstFrame
+{
+    public float timeRemaining = 10f;
+
+    private Label? label;
+
+    public void OnFirstFrame()
+    {
+        label = Object.GetComponent<Label>();
+        StartRoutine(Countdown());
+    }
+
+    private IEnumerator Countdown()
+    {
+        while (timeRemaining > 0f)
+        {
+            timeRemaining -= Time.DeltaTime;
+            if (label != null) label.Text = MathF.Max(0f, timeRemaining).ToString("F0", System.Globalization.CultureInfo.InvariantCulture);
+            yield return null;
+        }
+        timeRemaining = 0f;
+        if (label != null) label.Text = "0";
+    }
+}

@@ -1,0 +1,162 @@
+using GlobalInfo;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+public sealed partial class GameManager
+{
+    public void OnFrame()
+    {
+        if (briefFinishedFlag && Input.GetKeyDown(Key.Escape))
+        {
+            SetRadar(true);
+            if (!MainGameInfo.levelCompleteFlag && !MainGameInfo.levelFailFlag)
+            {
+                if (MainGameInfo.pauseFlag) OnResumeButtonPressed();
+                else OnPauseButtonPressed();
+            }
+            return;
+        }
+        if (MainGameInfo.pauseFlag) return;
+
+        float dt = Time.DeltaTime;
+        MainGameInfo.scr_horSpeed = MathX.Clamp(AimAxis("Mouse X") * dt * touchInterpolation, -1f, 1f);
+        MainGameInfo.scr_verSpeed = MathX.Clamp(AimAxis("Mouse Y") * dt * touchInterpolation, -1f, 1f);
+
+        levelFailCheckTimer += dt;
+        if (levelFailCheckTimer > 0.5f)
+        {
+            CheckLevelObjectives();
+            CheckLevelFailure();
+        }
+
+        MainGameInfo.gameTime -= dt;
+        UpdateHud();
+
+        if (MainGameInfo.levelCompleteFlag)
+        {
+            Audio.ListenerVolume = 0f;
+            SetRadar(false);
+            if (zoomFlag) OnZoomButtonPressed();
+            modeselection.CurrentMissionIndex = GetCurModeLevel() + 1;
+            ShowHud(false);
+            MainGameInfo.pauseFlag = true;
+            Show(levelClearLabel, true);
+            StartRoutine(LevelClearAction());
+        }
+
+        ShowDamageSprite();
+    }
+
+    private float AimAxis(string axis) => myTouchController?.GetAxis(axis) ?? 0f;
+
+    private void UpdateHud()
+    {
+        if (gameScore != null) gameScore.Text = MainGameInfo.gameScore.ToString();
+        if (gameTime != null) gameTime.Text = Math.Max(0, (int)MathF.Floor(MainGameInfo.gameTime)).ToString();
+        if (bulletNumber != null) bulletNumber.Text = MainGameInfo.currentBulletCount.ToString();
+        if (enemyNumber != null) enemyNumber.Text = (level_Enemy_Count - MainGameInfo.killedNumber).ToString();
+        if (healthSlider != null)
+        {
+            healthSlider.Value = (playerDamage?.hp ?? 100f) / 100f;
+            if (healthTxt != null) healthTxt.Text = (int)(healthSlider.Value * 100f) + "%";
+        }
+    }
+
+    public void CheckLevelObjectives()
+    {
+        int m = GetCurModeLevel();
+        if (m == 0 && MainGameInfo.killedNumber == level_Enemy_Count) actionCamera?.SetActive(true);
+        if (m < 0 || m > 9) return;
+        if (MainGameInfo.killedNumber == level_Enemy_Count)
+        {
+            missionSuccess = true;
+            MainGameInfo.levelCompleteFlag = true;
+        }
+    }
+
+    public void CheckLevelFailure()
+    {
+        if (MainGameInfo.levelCompleteFlag || MainGameInfo.levelFailFlag) return;
+        if (MainGameInfo.currentBulletCount == 0) Fail(levelFailLabel, shake: false);
+        else if (MainGameInfo.gameTime < 0f) Fail(TimeUpLabel, shake: false);
+        else if (MainGameInfo.enemyReachedTarget) Fail(takeHeadShotLabel, shake: true);
+        else if (MainGameInfo.missedObjective || isgameover) Fail(missedObjectgive, shake: true);
+    }
+
+    private void Fail(SceneObject? label, bool shake)
+    {
+        if (shake) camerashake.ismove = true;
+        MainGameInfo.levelFailFlag = true;
+        ShowHud(false);
+        Show(label, true);
+        StartRoutine(LevelFailAction());
+    }
+
+    /// <summary>The player has died.</summary>
+    public void gameOver()
+    {
+        camerashake.ismove = true;
+        SetRadar(false);
+        MainGameInfo.levelFailFlag = true;
+        ShowHud(false);
+        Show(Prefs.GetInt(PrefsKeys.CurGun) <= 0 ? newWeapon : diedLabel, true);
+        StartRoutine(LevelFailAction());
+    }
+
+    /// <summary>A plain failure, for scene events.</summary>
+    public void checkLevelStatus()
+    {
+        camerashake.ismove = true;
+        SetRadar(false);
+        MainGameInfo.levelFailFlag = true;
+        ShowHud(false);
+        Show(levelFailLabel, true);
+        StartRoutine(LevelFailAction());
+    }
+
+    public void ShowDamageSprite()
+    {
+        if (damageImage == null) return;
+        if (damaged)
+        {
+            damaged = false;
+            damageImage.Color = flashColour;
+        }
+        else damageImage.Color = Color.Lerp(damageImage.Color, Color.Clear, MathX.Clamp01(flashSpeed * Time.DeltaTime));
+    }
+
+    public void EnableDamageSprite()
+    {
+        if (damageImage != null) damageImage.Enabled = true;
+        damaged = true;
+    }
+
+    /// <summary>Shows the won panel's counts and pays the coins.</summary>
+    public void calculateScore()
+    {
+        if (headShot != null) headShot.Text = headshotCount.ToString();
+        if (totalKills != null) totalKills.Text = level_Enemy_Count.ToString();
+        int award;
+        if ((modeselection.ismodetwo && MainGameInfo.currentMissiontwo == curMissionID2)
+            || (modeselection.ismodethree && MainGameInfo.currentMissionthree == curMissionID3)
+            || (modeselection.ismodefour && MainGameInfo.currentMissionfour == curMissionID4))
+            award = 1000;
+        else if (headshotCount >= 1)
+        {
+            Log.Info("with headshot");
+            award = 1500;
+        }
+        else
+        {
+            Log.Info("without headshot");
+            award = 1000;
+        }
+        addCoins(award);
+        if (totalScore != null) totalScore.Text = award.ToString();
+    }
+
+    public void addCoins(int id) => Prefs.SetInt(PrefsKeys.TotalCoins, Prefs.GetInt(PrefsKeys.TotalCoins) + id);
+
+    public int gettotalCoins() => Prefs.GetInt(PrefsKeys.TotalCoins);
+}

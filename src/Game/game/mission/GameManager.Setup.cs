@@ -1,0 +1,94 @@
+using System.Collections;
+using GlobalInfo;
+using Longshot.Engine;
+using Longshot.Game.Kit;
+
+namespace Longshot.Game;
+
+public sealed partial class GameManager
+{
+    public void OnCreated()
+    {
+        playerDamage = FindObjectOfType<PlayerDamage>();
+        radar ??= FindObjectOfType<Radar>();
+        characterController ??= FindObjectOfType<CharacterController>(includeInactive: true);
+
+        VantorraInitializer.Instance?.ShowInter();
+
+        levelIndex = GetCurModeLevel(MainGameInfo.gameMode) + 1;
+        FirebaseEvents.LevelStart(MainGameInfo.gameMode, levelIndex);
+
+        isgameover = false;
+        briefFinishedFlag = false;
+        briefingFlag = false;
+
+        currMission = GetCurModeLevel();
+        string prefix = modeselection.ismodethree ? "mode 3 mission is  " : modeselection.ismodefour ? "mode 4 mission is  " : "mission is  ";
+        Log.Info(prefix + currMission);
+
+        MainGameInfo.pauseFlag = true;
+        DressRifle();
+    }
+
+    private void DressRifle()
+    {
+        var gun = FindObjectOfType<Gun>(includeInactive: true);
+        int cur = Prefs.GetInt(PrefsKeys.CurGun);
+        float? cooldown = cur switch { 1 => 1.0f, 2 => 0.8f, 3 => 0.1f, _ => null };
+        if (cur is >= 0 and <= 3 && cur < gunTex.Length && gunObjectRenderer != null && gunObjectRenderer.Materials.Length > 1)
+            gunObjectRenderer.Materials[1].Texture = gunTex[cur];
+        if (gun != null && cooldown is float c) gun.CooldownTime = c;
+    }
+
+    public void OnFirstFrame() => briefingRoutine = StartRoutine(Briefing(currMission));
+
+    /// <summary>Places the player at the current mission's spawn point.</summary>
+    public void SetPlayerPosRot()
+    {
+        var spawn = At(initPos, GetCurModeLevel());
+        if (mainPlayer == null || spawn == null) return;
+        mainPlayer.LocalPosition = spawn.Position;
+        mainPlayer.LocalRotation = spawn.Rotation;
+        // the look controller owns the heading from here on
+        mainPlayer.Object.GetComponent<FPSController>()?.SyncFromTransform();
+    }
+
+    /// <summary>Applies the mission table for the running mission and switches its object group on.</summary>
+    public void SetLevel()
+    {
+        if (MissionTable.Get(MissionTable.CurrentMode, currMission) is MissionRow row)
+        {
+            SetLevelProperties(row.Kills, row.Time, row.Bullets);
+            if (row.ActionCamera) actionCamera?.SetActive(true);
+            if (row.Targets) StartRoutine(DisplayTargets());
+        }
+        At(levelMemebers, currMission)?.SetActive(true);
+    }
+
+    public void SetLevelProperties(int enemyCount, float gameTime, int bulletCount)
+    {
+        level_Enemy_Count = enemyCount;
+        MainGameInfo.currentBulletCount = bulletCount;
+        MainGameInfo.gameTime = gameTime;
+    }
+
+    public void EnableCC()
+    {
+        if (characterController != null) characterController.Enabled = true;
+    }
+
+    /// <summary>The practice targets rise one by one, 4 s apart, 3 s after the start.</summary>
+    public IEnumerator DisplayTargets()
+    {
+        SetRadar(true);
+        yield return new WaitSeconds(3f);
+        var group = At(levelMemebers, MainGameInfo.currentMission);
+        if (group == null) yield break;
+        var children = group.Transform.Children.ToArray();
+        foreach (var child in children)
+        {
+            child.Object.SendMessage("OnTargetAction");
+            yield return new WaitSeconds(4f);
+        }
+    }
+}

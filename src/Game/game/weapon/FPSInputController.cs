@@ -1,0 +1,57 @@
+using System.Numerics;
+using GlobalInfo;
+using Longshot.Engine;
+using Longshot.Game.Kit;
+
+namespace Longshot.Game;
+
+/// <summary>
+/// The player's input controller: obeys the pause, feeds the mission's aim deltas to the first-person
+/// controller, respects the mission's bullet budget, and takes the desktop's wheel, R and Q keys.
+/// </summary>
+public sealed class FPSInputController : Component, IFrame
+{
+    public GunHolder? gunHanddle;
+    public FPSController? FPSmotor;
+    public CharacterMotor? motor;
+
+    public void OnFrame()
+    {
+        if (MainGameInfo.pauseFlag)
+        {
+            // keep a walking player from drifting on while the game is halted
+            if (motor != null) motor.MoveInput = Vector2.Zero;
+            return;
+        }
+        if (FPSmotor != null)
+        {
+            FPSmotor.LookDirection = new Vector2(MainGameInfo.scr_horSpeed, MainGameInfo.scr_verSpeed);
+            FPSmotor.MoveDirection = new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical"));
+        }
+        bool boost = Input.GetKey(Key.LeftShift);
+        if (motor != null)
+        {
+            motor.JumpInput = Input.GetButton("Jump");
+            motor.BoostMults = boost ? 1.4f : 1f;
+            motor.MoveInput = new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
+        }
+        if (FPSmotor != null) FPSmotor.BreathHoldTarget = boost ? 0f : 1f;
+        _ = Input.GetButton("Fire1");
+        _ = Input.GetButton("Fire2");
+
+        float wheel = Input.GetAxis("Mouse ScrollWheel");
+        if (wheel < 0f) gunHanddle?.ZoomDelta(-1);
+        else if (wheel > 0f) gunHanddle?.ZoomDelta(1);
+        if (Input.GetKeyDown(Key.R)) gunHanddle?.Reload();
+        if (Input.GetKeyDown(Key.Q)) gunHanddle?.NextGun();
+    }
+
+    /// <summary>The HUD's shot button: fires only while mission bullets are left.</summary>
+    public void OnShoot()
+    {
+        if (MainGameInfo.currentBulletCount >= 1) gunHanddle?.Shoot();
+    }
+
+    /// <summary>The HUD's zoom button: toggles the scope.</summary>
+    public void OnZoom() => gunHanddle?.ToggleZoom();
+}

@@ -1,0 +1,31 @@
+using Longshot.Engine;
+using Longshot.Game.Kit;
+
+namespace Longshot.Game;
+
+/// <summary>A desktop help box; F cycles the bullet-action camera's presets.</summary>
+public sealed class HowTo : Component, IGuiPass
+{
+    public string presetname = "Random Presets";
+
+    /// <summary>The help text; the desktop bindings follow the phone's on-screen buttons.</summary>
+    public const string Text =
+        "\n  How to play\n\n   - Aim :Drag Left Mouse\n   - Shoot :Left Ctrl / Enter / FIRE\n   - Zoom :Z / ZOOM\n" +
+        "   - Zoom Scale:Scroll Mouse\n   - Keep Breath :Hold Left Shift\n   - Reload :R\n   - Switch Guns :Q \n" +
+        "   - Change Bullet Action :F \n     ";
+
+    public void OnGuiPass(Gui gui)
+    {
+        gui.TextArea(new Rect(20, 20, 300, 210), Text + presetname, 15f);
+        if (!Input.GetKeyDown(Key.F)) return;
+        var cam = Runtime.FindObjectOfType<BulletCamera>(includeInactive: true);
+        if (cam == null) return;
+        cam.PresetIndex++;
+        presetname = "Preset " + cam.PresetIndex;
+        if (cam.PresetIndex >= cam.Presets.Length)
+        {
+            cam.PresetIndex = -1;
+            presetname = "Random Presets";
+        }
+    }
+}

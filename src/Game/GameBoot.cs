@@ -6,11 +6,12 @@ namespace Longshot.Game;
 /// <summary>The game's one entry point: registers the scenes and loads the first one the command line asks for.</summary>
 public static class GameBoot
 {
-    public const string FirstScene = ProvingGroundScene.Name;
+    public const string FirstScene = MainMenuScene.Name;
 
     public static void Start(Runtime runtime, BootOptions options)
     {
         runtime.Scenes.Register(ProvingGroundScene.Name, ProvingGroundScene.Build);
+        FrontEnd.Register(runtime);
 
         if (options.Mission is { } mission) NotYet(runtime, $"--mission {mission}");
         if (options.Autoplay is { } autoplay) NotYet(runtime, $"--autoplay {autoplay}");

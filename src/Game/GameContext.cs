@@ -22,5 +22,6 @@ public static class GameContext
         modeselection.ResetFlags();
         VantorraInitializer.ResetStatics();
         FirebaseEvents.Sink = null;
+        Scenes.FrontEnd.ResetStatics();
     }
 }

@@ -5,7 +5,8 @@ namespace Longshot.Game;
 
 /// <summary>
 /// The mode-selection panel. Its three static flags tell every mission which mode runs: all false is
-/// mode one ("Practice_Aiming"), and at most one is set.
+/// mode one ("Practice_Aiming"), and at most one is set. The four mode buttons record the mode and open
+/// that mode's mission-selection panel; back returns to the menu panel.
 /// </summary>
 public sealed class modeselection : Component
 {
@@ -20,6 +21,30 @@ public sealed class modeselection : Component
 
     public SceneObject? chpter1, chpter2, chpter3, chpter4;
     public SceneObject? modeSelection, MenuPenal, Loading;
+
+    public void Mode1() => SelectMode(Mode_1, chpter1);
+    public void Mode2() => SelectMode(Mode_2, chpter2);
+    public void Mode3() => SelectMode(Mode_3, chpter3);
+    public void Mode4() => SelectMode(Mode_4, chpter4);
+
+    /// <summary>Records the mode, asks for an interstitial and swaps the mode panel for the mode's missions.</summary>
+    public void SelectMode(string mode, SceneObject? chapter)
+    {
+        MainGameInfo.gameMode = mode;
+        FirebaseEvents.ModeSelected(mode);
+        VantorraInitializer.Instance?.ShowInter();
+        SetModeFlags(mode);
+        modeSelection?.SetActive(false);
+        Loading?.SetActive(false);
+        chapter?.SetActive(true);
+    }
+
+    public void BackButton()
+    {
+        modeSelection?.SetActive(false);
+        Loading?.SetActive(false);
+        MenuPenal?.SetActive(true);
+    }
 
     /// <summary>Sets the flags for a mode name.</summary>
     public static void SetModeFlags(string mode)

@@ -11,6 +11,8 @@ public sealed class ProvingGroundSceneTests
     {
         var host = new HeadlessHost();
         GameBoot.Start(host.Runtime, options ?? new BootOptions());
+        // the game starts in the main menu; this scene is still registered by the boot
+        if (options == null) host.Runtime.Scenes.LoadImmediate(ProvingGroundScene.Name);
         host.Step();
         return host;
     }
@@ -92,7 +94,7 @@ public sealed class ProvingGroundSceneTests
             _ => new BootOptions { Gallery = true },
         };
         using var host = Boot(options);
-        Assert.Equal(ProvingGroundScene.Name, host.Runtime.Scenes.ActiveName);
+        Assert.Equal(GameBoot.FirstScene, host.Runtime.Scenes.ActiveName);
         Assert.True(host.Runtime.Log.Contains($"{what} is not available yet", LogLevel.Warning));
     }
 }

@@ -10,6 +10,9 @@ public sealed class VantorraInitializer : Component, ICreated, IDestroyed
 {
     public const string NoAdLayer = "no ad layer present yet: ";
 
+    /// <summary>Coins a completed free-coins video pays.</summary>
+    public const int CoinReward = 100;
+
     public static VantorraInitializer? Instance { get; private set; }
 
     public void OnCreated() => Instance = this;
@@ -25,6 +28,26 @@ public sealed class VantorraInitializer : Component, ICreated, IDestroyed
     public void ShowBanner() => Say(nameof(ShowBanner));
     public void HideBanner() => Say(nameof(HideBanner));
     public void ShowRewardedAd() => Say(nameof(ShowRewardedAd));
+
+    /// <summary>
+    /// Pays a rewarded video watched to its reward; the ad layer calls it. "rewardType" says what: the
+    /// store's shown gun or 100 coins; anything else pays nothing.
+    /// </summary>
+    public void RewardedVideoSuccessCallback()
+    {
+        var type = Runtime.Prefs.GetString(PrefsKeys.RewardType);
+        if (type == PrefsKeys.GunReward) StoreUIController.instance?.PurchasedGunWithAd();
+        else if (type == PrefsKeys.CoinReward)
+        {
+            Runtime.Prefs.SetInt(PrefsKeys.TotalCoins, Runtime.Prefs.GetInt(PrefsKeys.TotalCoins) + CoinReward);
+            Log.Info("User Gets 100 Coins");
+        }
+        else Log.Info("Rewarded Video Complete..User Shall be rewarded. but we dont have anything to give you");
+        Log.Info("Rewarded Video Complete..User Shall be rewarded.");
+    }
+
+    /// <summary>The ad layer's answer to a video that could not be shown: nothing is paid.</summary>
+    public void RewardedVideoFailedCallback() => Log.Info("Rewarded Video not Completed..User Shall not be rewarded.");
 
     private void Say(string placement) => Log.Info(NoAdLayer + placement);
 

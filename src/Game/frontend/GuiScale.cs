@@ -1,0 +1,14 @@
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+/// <summary>Kept for the scenes that carry it: two scene values and an empty first frame.</summary>
+public sealed class GuiScale : Component, IFirstFrame
+{
+    public int idx;
+    public int fsize;
+
+    public void OnFirstFrame()
+    {
+    }
+}

@@ -1,0 +1,33 @@
+using GlobalInfo;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+/// <summary>Mission selection of "Run_For_Life"; also owns the store's play button, which needs an equipped rifle.</summary>
+public sealed class LevelSelectControllermodetwo : LevelSelectBase
+{
+    public SceneObject? popUp;
+
+    protected override string ProgressKey => PrefsKeys.MaxLevelstwo;
+
+    protected override int MaxIndex
+    {
+        get => MainGameInfo.maxLevelIndextwo;
+        set => MainGameInfo.maxLevelIndextwo = value;
+    }
+
+    protected override int CurrentMission { set => MainGameInfo.currentMissiontwo = value; }
+
+    /// <summary>Starts the chosen mission through the loading scene, once a rifle has been equipped.</summary>
+    public void PlayButtonPressed()
+    {
+        if (Prefs.GetString(PrefsKeys.Equipped) != PrefsKeys.True)
+        {
+            popUp?.SetActive(true);
+            return;
+        }
+        Loading?.SetActive(true);
+        store?.SetActive(false);
+        Scenes.Load(SceneNames.Loading);
+    }
+}

@@ -21,9 +21,9 @@ public static class DeltaEnvironment
     /// <summary>The three channels from the fork to the lagoon, west to east.</summary>
     public static readonly Vector2[][] Channels =
     [
-        PathMath.Meander(PathMath.Smooth([Fork, new(-52f, 68f), new(-44f, 8f), new(-20f, -50f), new(40f, -98f), Lagoon]), 12f, 45f, 21),
-        PathMath.Meander(PathMath.Smooth([Fork, new(14f, 60f), new(30f, 4f), new(70f, -52f), Lagoon]), 10f, 38f, 22),
-        PathMath.Meander(PathMath.Smooth([Fork, new(62f, 92f), new(104f, 42f), new(140f, -25f), Lagoon]), 14f, 50f, 23),
+        PathMath.Meander(PathMath.Smooth([Fork, new(-52f, 68f), new(-44f, 8f), new(-20f, -50f), new(40f, -98f), Lagoon]), 22f, 60f, 21),
+        PathMath.Meander(PathMath.Smooth([Fork, new(14f, 60f), new(30f, 4f), new(70f, -52f), Lagoon]), 16f, 50f, 22),
+        PathMath.Meander(PathMath.Smooth([Fork, new(62f, 92f), new(104f, 42f), new(140f, -25f), Lagoon]), 22f, 60f, 23),
     ];
 
     public static readonly Vector2[] Outflow = PathMath.Meander(PathMath.Smooth([Lagoon, new(190f, -150f), new(262f, -140f)]), 10f, 50f, 24);

@@ -26,7 +26,7 @@ public static class DeltaPlanting
         {
             Variants = [PropLibrary.Broadleaf(0), PropLibrary.Broadleaf(1), PropLibrary.Broadleaf(2), PropLibrary.Broadleaf(3)],
             FarVariants = [PropLibrary.BroadleafFar(0), PropLibrary.BroadleafFar(1)],
-            Attempts = 2200, Salt = 1, MinAbove = 1.2f, MaxSlope = 28f, MinScale = 0.9f, MaxScale = 1.5f, Sink = 0.2f,
+            Attempts = 1900, Salt = 1, MinAbove = 1.2f, MaxSlope = 28f, MinScale = 0.9f, MaxScale = 1.5f, Sink = 0.2f,
             ClumpSize = 40f, ClumpThreshold = 0.52f, Focus = eye, FocusNear = 150f, FocusFar = 280f, FarShare = 0.4f,
             Where = offMeadow, Tint = new Color(0.92f, 1f, 0.9f),
         });

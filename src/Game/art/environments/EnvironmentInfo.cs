@@ -23,6 +23,18 @@ public sealed record EnvironmentInfo(
 
     public bool HasWater => !float.IsNaN(WaterLevel);
 
+    /// <summary>Buildings and walls that block walkers; the terrain's water and steep slopes block them by themselves.</summary>
+    public IReadOnlyList<NavObstacle> Obstacles { get; init; } = [];
+
+    /// <summary>Bakes the scene's walkable grid from the terrain and blocks the obstacles in it.</summary>
+    public NavGrid BakeNavigation(NavigationSystem navigation, NavSettings? settings = null)
+    {
+        ArgumentNullException.ThrowIfNull(navigation);
+        var grid = navigation.Bake(Terrain, settings);
+        foreach (var o in Obstacles) navigation.AddObstacle(o.Center, o.HalfExtents, o.Rotation);
+        return grid;
+    }
+
     /// <summary>A named point; throws with the names on offer when it is missing.</summary>
     public Vector3 Point(string name)
         => Points.TryGetValue(name, out var p)

@@ -47,7 +47,7 @@ public static class SavannaPlanting
             Variants = [PropLibrary.Grass(0, true), PropLibrary.Grass(1, true), PropLibrary.Grass(2, true), PropLibrary.Grass(3, false)],
             Attempts = 4200, Salt = 5, MinAbove = 0.4f, MaxSlope = 30f, MaxDirt = 0.3f, MaxSand = 0.4f, MinScale = 0.9f, MaxScale = 1.6f,
             ClumpSize = 16f, ClumpThreshold = 0.3f, Focus = player, FocusNear = 60f, FocusFar = 170f, FarShare = 0.1f,
-            Center = player + new Vector2(0f, 50f), Radius = 200f, IgnoreClearings = true, Sink = 0.05f,
+            Center = player + new Vector2(0f, 50f), Radius = 200f, IgnoreClearings = true, Sink = 0.05f, Tint = new Color(1f, 0.93f, 0.78f),
         });
         s.Scatter(new ScatterRule
         {

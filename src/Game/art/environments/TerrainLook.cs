@@ -54,15 +54,15 @@ public sealed record TerrainLook
 
     public static TerrainLook Delta { get; } = new()
     {
-        Grass = Color.Hex(0x5E7E3C),
-        GrassLush = Color.Hex(0x46682E),
-        DryGrass = Color.Hex(0x8C8A54),
+        Grass = Color.Hex(0x58743C),
+        GrassLush = Color.Hex(0x40602C),
+        DryGrass = Color.Hex(0x86844E),
         Dirt = Color.Hex(0x6E5A3E),
         Sand = Color.Hex(0xB9A878),
         WetSand = Color.Hex(0x7C7452),
         Mud = Color.Hex(0x3E4030),
-        Dryness = 0.12f,
-        DirtPatches = 0.12f,
+        Dryness = 0.22f,
+        DirtPatches = 0.15f,
         ShoreSand = 0.35f,
     };
 }

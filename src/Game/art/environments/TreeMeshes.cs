@@ -60,7 +60,11 @@ public static class TreeMeshes
         var b = new MeshBuilder();
         float height = R(rng, 2.8f, 3.6f);
         PropShapes.Limb(b, new Vector3(0f, -0.4f, 0f), new Vector3(0f, height + 0.5f, 0f), 0.34f, 0.22f, 4, PropPalette.Bark);
-        PropShapes.Blob(b, new Vector3(0f, height + 2f, 0f), new Vector3(3.1f, 2.5f, 3.1f), 3, 6, PropShapes.Jitter(PropPalette.Leaf, 0.08f, variant));
+        var leaf = PropShapes.Jitter(PropPalette.Leaf, 0.08f, variant);
+        float a = R(rng, 0f, MathF.Tau);
+        var off = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 0.9f;
+        PropShapes.Blob(b, new Vector3(0f, height + 2f, 0f) + off, new Vector3(2.6f, 2.2f, 2.6f), 3, 5, leaf, R(rng, 0f, 70f));
+        PropShapes.Blob(b, new Vector3(0f, height + 2.3f, 0f) - off, new Vector3(2.3f, 2f, 2.3f), 3, 5, Color.Lerp(leaf, PropPalette.LeafDark, 0.3f), R(rng, 0f, 70f));
         return b.Build("broadleaf_far");
     }
 

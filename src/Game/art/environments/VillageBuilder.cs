@@ -12,7 +12,8 @@ public static class VillageBuilder
 {
     private const float WallPiece = 8f;
 
-    public static int Build(SceneObject root, HeightField field, TerrainSculptor paint, VillageLayout layout, Vector2 towerAt, Dictionary<string, Vector3> points)
+    public static int Build(SceneObject root, HeightField field, TerrainSculptor paint, VillageLayout layout, Vector2 towerAt, Dictionary<string, Vector3> points,
+        List<NavObstacle> obstacles)
     {
         var rt = root.Runtime;
         var village = rt.CreateObject("Village", root.Transform);
@@ -31,6 +32,7 @@ public static class VillageBuilder
             EnvironmentColliders.AddBoxCollider(obj, new Vector3(0f, (roof - 0.6f) / 2f, 0f), new Vector3(t.Width + 0.3f, roof + 0.6f, t.Depth + 0.3f));
             if (t.Upper)
                 EnvironmentColliders.AddBoxCollider(obj, new Vector3(-t.Width * 0.22f, roof + 1.4f, -t.Depth * 0.18f), new Vector3(t.Width * 0.5f + 0.3f, 2.8f, t.Depth * 0.55f + 0.3f));
+            obstacles.Add(new NavObstacle(ground + new Vector3(0f, t.Height * 0.5f, 0f), new Vector3(t.Width * 0.5f + 0.15f, t.Height * 0.5f, t.Depth * 0.5f + 0.15f), obj.Transform.Rotation));
             points["Rooftop" + i] = ground + new Vector3(0f, VillageMeshes.RoofTop(t.Height), 0f) + new Vector3(h.Front.X, 0f, h.Front.Y) * (t.Depth * 0.3f);
             Clutter(s, h, i);
         }
@@ -44,7 +46,7 @@ public static class VillageBuilder
             {
                 var p0 = Vector2.Lerp(a, b, k / (float)pieces);
                 var p1 = Vector2.Lerp(a, b, (k + 1) / (float)pieces);
-                Wall(village, s, field, p0, p1);
+                obstacles.Add(Wall(village, s, field, p0, p1));
                 if (cover < 10 && k == pieces / 2 && len > 6f)
                 {
                     // just behind the wall as seen from the player: low cover facing the hill
@@ -64,12 +66,13 @@ public static class VillageBuilder
         tower.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 20f * MathX.Deg2Rad);
         EnvironmentColliders.AddBoxCollider(tower, new Vector3(0f, VillageMeshes.TowerPlatform + 0.35f, 0f), new Vector3(3.4f, 1.2f, 3.4f));
         EnvironmentColliders.AddBoxCollider(tower, new Vector3(0f, VillageMeshes.TowerPlatform / 2f, 0f), new Vector3(2.8f, VillageMeshes.TowerPlatform, 2.8f));
+        obstacles.Add(new NavObstacle(towerGround + new Vector3(0f, 4f, 0f), new Vector3(1.5f, 4f, 1.5f), tower.Transform.Rotation));
         points["Watchtower"] = towerGround + new Vector3(0f, VillageMeshes.TowerPlatform, 0f);
         Market(s, layout.Square);
         return s.Build(village, "village");
     }
 
-    private static void Wall(SceneObject village, PropScatter s, HeightField field, Vector2 a, Vector2 b)
+    private static NavObstacle Wall(SceneObject village, PropScatter s, HeightField field, Vector2 a, Vector2 b)
     {
         var d = b - a;
         float len = d.Length();
@@ -84,6 +87,7 @@ public static class VillageBuilder
         obj.Transform.Position = pos;
         obj.Transform.Rotation = rot;
         EnvironmentColliders.AddBoxCollider(obj, new Vector3(0f, 0.9f, 0f), new Vector3(len + 0.5f, VillageMeshes.WallHeight + 0.6f, VillageMeshes.WallThickness));
+        return new NavObstacle(pos + new Vector3(0f, 1.2f, 0f), new Vector3(len * 0.5f + 0.25f, 1.2f, VillageMeshes.WallThickness * 0.5f), rot);
     }
 
     // barrels and crates by the front corner of some houses

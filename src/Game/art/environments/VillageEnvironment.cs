@@ -57,13 +57,15 @@ public static class VillageEnvironment
         EnvironmentKit.AddTerrain(root, field, s, TerrainLook.Village, out int terrainTris, out var colors);
         EnvironmentKit.AddDistantLand(root, field, colors, Color.Hex(0xA08A64), 30f, seed, out int farTris);
         var points = Points(field, layout);
-        int propTris = VillageBuilder.Build(root, field, s, layout, TowerAt, points);
+        var obstacles = new List<NavObstacle>();
+        int propTris = VillageBuilder.Build(root, field, s, layout, TowerAt, points, obstacles);
         propTris += VillagePlanting.Plant(root, field, s, layout, seed);
         scene.Environment = SkyPresets.DustyVillage();
         return new EnvironmentInfo(Environments.Village, field, float.NaN, points, EnvironmentKit.AreaOf(field), root)
         {
             TerrainTriangles = terrainTris + farTris,
             PropTriangles = propTris,
+            Obstacles = obstacles,
         };
     }
 

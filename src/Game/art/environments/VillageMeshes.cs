@@ -26,6 +26,10 @@ public static class VillageMeshes
         Box(b, new Vector3(doorX, 2.1f, depth / 2f + 0.06f), new Vector3(1.4f, 0.16f, 0.16f), PropPalette.Timber);
         Box(b, new Vector3(-doorX, height * 0.6f, depth / 2f + 0.03f), new Vector3(0.7f, 0.6f, 0.08f), PropPalette.Opening);
         Box(b, new Vector3(width / 2f + 0.03f, height * 0.6f, 0f), new Vector3(0.08f, 0.6f, 0.7f), PropPalette.Opening);
+        // small windows at the back and on the other side, and a drain spout under the roof
+        Box(b, new Vector3(width * 0.22f, height * 0.65f, -depth / 2f - 0.03f), new Vector3(0.5f, 0.45f, 0.08f), PropPalette.Opening);
+        Box(b, new Vector3(-width / 2f - 0.03f, height * 0.62f, depth * 0.15f), new Vector3(0.08f, 0.5f, 0.5f), PropPalette.Opening);
+        Box(b, new Vector3(-width * 0.3f, height - 0.1f, -depth / 2f - 0.3f), new Vector3(0.16f, 0.12f, 0.6f), PropPalette.Timber);
         int beams = Math.Max(3, (int)(width / 1.4f));
         for (int k = 0; k < beams; k++)
         {

@@ -65,6 +65,27 @@ public sealed class PlaceShapeTests(BuiltEnvironments envs) : IClassFixture<Buil
     }
 
     [Fact]
+    public void Walkers_in_the_village_go_round_the_houses_and_walls_but_cross_the_square()
+    {
+        var (host, info) = envs.Get(Environments.Village);
+        var nav = host.Runtime.Get<NavigationSystem>();
+        var grid = info.BakeNavigation(nav);
+        Assert.True(info.Obstacles.Count > info.Series("Rooftop").Count, "houses and walls are not all obstacles");
+        foreach (var roof in info.Series("Rooftop"))
+        {
+            var (i, j) = grid.CellOf(roof.X, roof.Z);
+            Assert.False(grid.IsOpen(i, j, NavArea.Walk), $"a walker may stand inside the house under {roof}");
+        }
+        var square = info.Point("VillageSquare");
+        var (si, sj) = grid.CellOf(square.X, square.Z);
+        Assert.True(grid.IsOpen(si, sj, NavArea.Walk));
+        // from the gate to the square and on to a house door there is a way on foot
+        var corners = new List<Vector3>();
+        Assert.Equal(PathStatus.Complete, nav.FindPath(info.Point("Gate"), square, NavArea.Walk, corners));
+        Assert.Equal(PathStatus.Complete, nav.FindPath(square, info.Point("House0"), NavArea.Walk, corners));
+    }
+
+    [Fact]
     public void The_delta_channels_join_the_fork_to_the_lagoon_around_dry_grassland()
     {
         var (_, info) = envs.Get(Environments.Delta);

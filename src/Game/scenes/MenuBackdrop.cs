@@ -17,7 +17,7 @@ public static class MenuBackdrop
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Near = 0.5f;
-        camera.Far = 700f;
+        camera.Far = 430f;
         var orbit = cam.AddComponent<MenuOrbitCamera>();
         orbit.Center = center;
         orbit.Radius = 118f;

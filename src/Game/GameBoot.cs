@@ -12,6 +12,7 @@ public static class GameBoot
     {
         runtime.Scenes.Register(ProvingGroundScene.Name, ProvingGroundScene.Build);
         FrontEnd.Register(runtime);
+        GalleryScene.Register(runtime.Scenes);
 
         if (options.Mission is { } mission) NotYet(runtime, $"--mission {mission}");
         if (options.Autoplay is { } autoplay) NotYet(runtime, $"--autoplay {autoplay}");

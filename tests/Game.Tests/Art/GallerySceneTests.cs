@@ -15,6 +15,17 @@ public sealed class GallerySceneTests
     }
 
     [Fact]
+    public void The_game_boot_registers_the_gallery()
+    {
+        using var host = new HeadlessHost();
+        GameBoot.Start(host.Runtime, new BootOptions());
+        Assert.True(host.Runtime.Scenes.IsRegistered(GalleryScene.Name));
+        host.Runtime.Scenes.Load(GalleryScene.Name);
+        host.Step();
+        Assert.Equal(GalleryScene.Name, host.Runtime.Scenes.ActiveName);
+    }
+
+    [Fact]
     public void The_gallery_shows_every_model_with_a_caption()
     {
         using var host = Load();

@@ -10,16 +10,45 @@ public static class GameBoot
 
     public static void Start(Runtime runtime, BootOptions options)
     {
+        GameContext.ResetStatics();
+        GameContext.Attach(runtime);
         runtime.Scenes.Register(ProvingGroundScene.Name, ProvingGroundScene.Build);
         FrontEnd.Register(runtime);
         GalleryScene.Register(runtime.Scenes);
+        MissionScenes.Register(runtime);
 
-        if (options.Mission is { } mission) NotYet(runtime, $"--mission {mission}");
-        if (options.Autoplay is { } autoplay) NotYet(runtime, $"--autoplay {autoplay}");
-        if (options.Gallery) NotYet(runtime, "--gallery");
+        if (options.Gallery)
+        {
+            runtime.Scenes.LoadImmediate(GalleryScene.Name);
+            return;
+        }
+        var start = options.Mission ?? options.Autoplay;
+        if (start is { } m && MissionScenes.PlanOfMode(m.Mode) is { } plan)
+        {
+            MissionScenes.Choose(m.Mode, m.Index);
+            if (options.Autoplay != null) StartAutoplay(runtime);
+            else runtime.Scenes.SceneLoaded += SkipBriefingOnce;
+            runtime.Scenes.LoadImmediate(plan.SceneName);
+            return;
+        }
+        if (start is { } missing)
+            runtime.Log.Error($"mode {missing.Mode} ({MissionScenes.ModeName(missing.Mode)}) has no missions in this build yet; starting '{FirstScene}'");
         runtime.Scenes.LoadImmediate(FirstScene);
     }
 
-    private static void NotYet(Runtime runtime, string what)
-        => runtime.Log.Warning($"{what} is not available yet; starting '{FirstScene}'");
+    private static void SkipBriefingOnce(Scene scene)
+    {
+        scene.Runtime.Scenes.SceneLoaded -= SkipBriefingOnce;
+        scene.CreateObject("SkipBriefing").AddComponent<SkipBriefingOnStart>();
+    }
+
+    private static void StartAutoplay(Runtime runtime)
+    {
+        var player = new AutoPlayer(runtime);
+        runtime.InputFilter = player;
+        var exit = runtime.CreateObject("AutoplayExit");
+        runtime.Scenes.DontDestroyOnLoad(exit);
+        var watcher = exit.AddComponent<AutoplayExit>();
+        player.Finished += watcher.Report;
+    }
 }

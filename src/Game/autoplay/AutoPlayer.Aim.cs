@@ -75,6 +75,7 @@ public sealed partial class AutoPlayer
         if (!ready) return;
         bool onTarget = skyShot ? error < 2f : target is AimTarget at && OnTarget(cam, at, distance, error);
         if (!onTarget) return;
+        if (!skyShot && Goal != AutoplayGoal.ShootProtected && ProtectedNearLine(eye, aim)) return;
         if (!skyShot && distance > 40f && (!gun.Zooming || cam.FieldOfView > gun.ZoomFOVLists[gun.IndexZoom] + 1.5f)) return;
         Pulse(frame, DesktopControls.FireKeys[0]);
         ShotsFired++;
@@ -133,6 +134,24 @@ public sealed partial class AutoPlayer
         if (want > gun.IndexZoom) frame.Wheel = 1f;
         else if (want < gun.IndexZoom) frame.Wheel = -1f;
         _ = gm;
+    }
+
+    /// <summary>A protected animal stands close to the line of fire: it may step into the bullet's way.</summary>
+    private bool ProtectedNearLine(Vector3 eye, Vector3 aim)
+    {
+        var line = aim - eye;
+        float len = line.Length();
+        if (len < 1e-3f) return false;
+        var dir = line / len;
+        foreach (var deer in rt.FindObjectsOfType<DeerBehaviour>())
+        {
+            if (!deer.IsAlive) continue;
+            var p = deer.Transform.Position + new Vector3(0f, 1f, 0f);
+            float along = Vector3.Dot(p - eye, dir);
+            if (along < 0f || along > len + 2f) continue;
+            if (Vector3.Distance(eye + dir * along, p) < 4f) return true;
+        }
+        return false;
     }
 
     /// <summary>The crosshair is on the zone: the line of fire meets the target's collider first.</summary>

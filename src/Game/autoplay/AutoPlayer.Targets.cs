@@ -59,7 +59,7 @@ public sealed partial class AutoPlayer
         float far = Vector3.Distance(croc.Transform.Position, player) / 100f;
         return type switch
         {
-            CrocodileType.Sleepy => Goal == AutoplayGoal.SleepersLast ? 50f + far : 0f + far,
+            CrocodileType.Sleepy => far,
             CrocodileType.DeerHunter => 1f + (deer != null ? Vector3.Distance(croc.Transform.Position, deer.Transform.Position) / 100f : far),
             CrocodileType.attack or CrocodileType.bite or CrocodileType.follow => (MainGameInfo.isFired ? 2f : 10f) + far,
             _ => 10f + far,

@@ -17,9 +17,6 @@ public enum AutoplayGoal
 
     /// <summary>Shoot the animal the mission protects.</summary>
     ShootProtected,
-
-    /// <summary>Leave the sleeping crocodiles for last, so one gets away.</summary>
-    SleepersLast,
 }
 
 /// <summary>How an autoplayed mission ended.</summary>

@@ -4,6 +4,7 @@ using Longshot.Game.Scenes;
 
 namespace Longshot.Game.Tests.Art;
 
+[Collection(GameStaticsCollection.Name)]
 public sealed class GallerySceneTests
 {
     private static HeadlessHost Load()

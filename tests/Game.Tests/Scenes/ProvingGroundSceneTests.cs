@@ -5,6 +5,7 @@ using Longshot.Game.Scenes;
 namespace Longshot.Game.Tests.Scenes;
 
 /// <summary>The first scene, headless: its world, its frame-rate label and its drag-to-look camera.</summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class ProvingGroundSceneTests
 {
     private static HeadlessHost Boot(BootOptions? options = null)
@@ -79,22 +80,5 @@ public sealed class ProvingGroundSceneTests
         host.MovePointer(900, 600);
         host.Step();
         Assert.Equal(still, t.Forward);
-    }
-
-    [Theory]
-    [InlineData("--mission 2:3")]
-    [InlineData("--autoplay 1:0")]
-    [InlineData("--gallery")]
-    public void Starts_not_built_yet_are_logged_and_the_first_scene_starts(string what)
-    {
-        var options = what switch
-        {
-            "--mission 2:3" => new BootOptions { Mission = new MissionRef(2, 3) },
-            "--autoplay 1:0" => new BootOptions { Autoplay = new MissionRef(1, 0) },
-            _ => new BootOptions { Gallery = true },
-        };
-        using var host = Boot(options);
-        Assert.Equal(GameBoot.FirstScene, host.Runtime.Scenes.ActiveName);
-        Assert.True(host.Runtime.Log.Contains($"{what} is not available yet", LogLevel.Warning));
     }
 }

@@ -25,11 +25,15 @@ public sealed class ActorFactory(Scene scene, MissionPlace place)
             _ => throw new ArgumentException($"no factory for {plan.GetType().Name}"),
         };
 
-    private void Put(SceneObject obj, ActorPlan plan, bool swims)
+    private void Put(SceneObject obj, ActorPlan plan, bool swims, SceneObject? faceObject = null)
     {
         var at = swims ? place.OnWater(plan.At) : place.OnGround(plan.At);
         obj.Transform.Position = at;
-        var face = place.OnGround(plan.Facing) - at;
+        // a facing that names no place of the map names an actor (a hunter faces its deer)
+        var toward = faceObject != null && !place.Environment.Points.ContainsKey(plan.Facing.Point)
+            ? faceObject.Transform.Position
+            : place.OnGround(plan.Facing);
+        var face = toward - at;
         face.Y = 0f;
         if (face.LengthSquared() > 1e-4f) obj.Transform.Rotation = MathX.LookRotation(face);
     }
@@ -59,10 +63,10 @@ public sealed class ActorFactory(Scene scene, MissionPlace place)
         bool inWater = plan.Role is CrocodileType.Hidden or CrocodileType.Patrol or CrocodileType.DeerHunter;
         var root = CrocodileModel.Create(scene, group.Transform);
         root.Name = plan.Name;
-        Put(root, plan, swims: inWater || place.IsWater(plan.At));
+        SceneObject? deer = plan.Deer != null && named.TryGetValue(plan.Deer, out var d) ? d : null;
+        Put(root, plan, swims: inWater || place.IsWater(plan.At), deer);
         root.AddComponent<Animator>();
         AddZones(root, CrocZones, maxHit: 2, SoundBank.CrocodileHiss);
-        SceneObject? deer = plan.Deer != null && named.TryGetValue(plan.Deer, out var d) ? d : null;
         if (plan.Navmesh)
         {
             var agent = root.AddComponent<NavAgent>();
@@ -90,7 +94,13 @@ public sealed class ActorFactory(Scene scene, MissionPlace place)
             c.health = plan.Health;
             c.speed = plan.Speed;
         }
-        if (plan.Role == CrocodileType.Sleepy) root.AddComponent<GroundSnap>().Ground = place.Terrain;
+        if (plan.Role == CrocodileType.Sleepy || (plan.Role == CrocodileType.DeerHunter && !plan.Navmesh))
+        {
+            // sliding down the beach or climbing out after a deer: keep to the ground or the surface
+            var snap = root.AddComponent<GroundSnap>();
+            snap.Ground = place.Terrain;
+            snap.Swims = true;
+        }
         if (plan.Route.Count > 0) AddMover(root, group, plan.Name, plan.Route, plan.RouteSpeed, swims: plan.Role == CrocodileType.Patrol, enabled: true);
         root.AddComponent<RadarTarget>();
         return root;

@@ -9,7 +9,7 @@ namespace Longshot.Game;
 /// </summary>
 public static class LakeMissions
 {
-    private static readonly Spot Overlook = new("PlayerOverlook", 15, 3);
+    private static readonly Spot Overlook = new("PlayerOverlook", -3, 3);
     private static readonly Spot[] SouthSweep = [new("Meadow", 40, -30, 30), new("Beach", 10, -10, 22), new("TargetRange", -10, 10, 14)];
 
     public static MissionScenePlan Plan { get; } = new(

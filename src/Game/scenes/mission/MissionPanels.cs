@@ -36,14 +36,14 @@ public static class MissionPanels
         var howTo = scene.Runtime.CreateObject("HowTo", gm.pausePanel.Transform);
         howTo.AddComponent<HowTo>();
 
-        gm.clearPanel = Dialog(root, "ClearPanel", "MISSION COMPLETE", 440, out var clear);
-        gm.headShot = Stat(clear, "Head shots", -70f, "HeadShots");
-        gm.totalKills = Stat(clear, "Kills", -30f, "TotalKills");
-        gm.totalScore = Stat(clear, "Coins earned", 10f, "TotalScore");
+        gm.clearPanel = Dialog(root, "ClearPanel", "MISSION REPORT", 470, out var clear);
+        gm.headShot = Stat(clear, "Head shots", -125f, "HeadShots");
+        gm.totalKills = Stat(clear, "Kills", -88f, "TotalKills");
+        gm.totalScore = Stat(clear, "Coins earned", -51f, "TotalScore");
         Buttons(clear, ("NEXT", gm.OnNextButtonPressed, IconKind.Next), ("REPLAY", gm.OnReplayButtonPressed, IconKind.Replay),
             ("MAIN MENU", gm.OnMainMenuButtonPressed, IconKind.Home));
 
-        gm.failPanel = Dialog(root, "FailPanel", "MISSION FAILED", 330, out var fail);
+        gm.failPanel = Dialog(root, "FailPanel", "TRY AGAIN", 300, out var fail);
         Buttons(fail, ("REPLAY", gm.OnReplayButtonPressed, IconKind.Replay), ("MAIN MENU", gm.OnMainMenuButtonPressed, IconKind.Home));
     }
 
@@ -65,7 +65,7 @@ public static class MissionPanels
 
     private static SceneObject ResultLabel(SceneObject root, string name, string title, string subtitle, bool good)
     {
-        var group = Ui.Rect(root, name, Ui.Top, new Vector2(0, 110), new Vector2(900, 120)).Object;
+        var group = Ui.Rect(root, name, Ui.Top, new Vector2(0, 36), new Vector2(900, 120)).Object;
         Ui.Label(group, title, Ui.Top, Vector2.Zero, new Vector2(900, 70), 58f, TextAlign.Center,
             good ? UiStyle.Accent : UiStyle.Negative, bold: true, name: "Title");
         if (subtitle.Length > 0)
@@ -92,7 +92,7 @@ public static class MissionPanels
     {
         var shade = Ui.Image(root, name, Ui.Center, Vector2.Zero, Vector2.One, new Color(0f, 0f, 0f, 0.45f));
         UiRect.Stretch(shade.Rect!);
-        var panel = Ui.Panel(shade.Object, "Panel", Ui.Center, new Vector2(0, 40), new Vector2(460, height));
+        var panel = Ui.Panel(shade.Object, "Panel", Ui.Center, new Vector2(0, 60), new Vector2(460, height));
         Ui.Label(panel.Object, title, Ui.Top, new Vector2(0, 18), new Vector2(420, 46), 34f, TextAlign.Center, UiStyle.Accent, bold: true, name: "Title");
         body = panel.Object;
         shade.Object.SetActive(false);

@@ -20,7 +20,7 @@ public static class MissionScene
         var rt = scene.Runtime;
         var env = Environments.Build(scene, plan.SceneName, seed);
         var place = new MissionPlace(env);
-        rt.Get<NavigationSystem>().Bake(env.Terrain);
+        env.BakeNavigation(rt.Get<NavigationSystem>());
         var water = env.Root.Transform.Find("Water")?.Object;
         water?.AddComponent<WaterCollider>();
 

@@ -20,6 +20,8 @@ public static class GameContext
     {
         MainGameInfo.Reset();
         modeselection.ResetFlags();
+        GameManager.isgameover = false;
+        camerashake.ismove = false;
         VantorraInitializer.ResetStatics();
         FirebaseEvents.Sink = null;
         Scenes.FrontEnd.ResetStatics();

@@ -17,6 +17,8 @@ public sealed partial class AutoPlayer
 
     public bool Verbose { get; set; }
 
+    public bool Trace { get; set; }
+
     private void Play(GameManager gm, InputFrame frame)
     {
         var player = gm.mainPlayer;
@@ -70,6 +72,7 @@ public sealed partial class AutoPlayer
         if (gun.Zooming) frame.Keys[(int)Key.LeftShift] = true;
 
         if (Verbose) Status = $"target {target?.Root.Name} error {error:0.00} deg at {distance:0} m, scope {gun.Zooming} fov {cam.FieldOfView:0.0}, rifle state {gun.gunState}";
+        if (Trace) rt.Log.Info($"aim {target?.Root.Name} err {error:0.000} near {ProtectedNearLine(eye, aim)} state {gun.gunState} bullet {rt.FindObjectOfType<Bullet>() != null} zoom {gun.Zooming} fov {cam.FieldOfView:0.0}");
         bool ready = gun.gunState == 0 && gun.AmmoIn > 0 && rt.Time.Now - gun.timefire > gun.FireRate + 0.05f
                      && rt.FindObjectOfType<Bullet>() == null && MainGameInfo.currentBulletCount > 0;
         if (!ready) return;
@@ -148,8 +151,15 @@ public sealed partial class AutoPlayer
             if (!deer.IsAlive) continue;
             var p = deer.Transform.Position + new Vector3(0f, 1f, 0f);
             float along = Vector3.Dot(p - eye, dir);
-            if (along < 0f || along > len + 2f) continue;
-            if (Vector3.Distance(eye + dir * along, p) < 4f) return true;
+            if (along < 0f || along > len + 30f) continue;
+            // room for how far the deer can walk while the bullet flies there
+            float speed = tracks.TryGetValue(deer.Object, out var tr) ? tr.Vel.Length() : 0f;
+            float keepOut = 0.45f + speed * along / BulletSpeed * 1.5f;
+            if (Vector3.Distance(eye + dir * along, p) < keepOut)
+            {
+                if (Trace) rt.Log.Info($"  {deer.Object.Name} {Vector3.Distance(eye + dir * along, p):0.00} m off the line at {along:0.0} of {len:0.0}");
+                return true;
+            }
         }
         return false;
     }

@@ -1,0 +1,65 @@
+using GlobalInfo;
+using Longshot.Engine;
+using Longshot.Game.Tests.Mission;
+
+namespace Longshot.Game.Tests.Autoplay;
+
+/// <summary>
+/// Every mission of the three built modes played by the autoplayer through player input only, from the
+/// briefing's skip button to the result; and each way of losing, played on purpose.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class AutoplayTests
+{
+    public static TheoryData<int, int> Missions()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (int mode in new[] { 1, 2, 4 })
+            for (int m = 0; m < MissionTable.Missions; m++) data.Add(mode, m);
+        return data;
+    }
+
+    private static AutoplayResult Play(int mode, int mission, AutoplayGoal goal, out MissionWorld world)
+    {
+        world = MissionWorld.Start(mode, mission);
+        var player = new AutoPlayer(world.Rt, goal);
+        world.Rt.InputFilter = player;
+        var row = MissionTable.Get(mode, mission)!.Value;
+        var p = player;
+        Assert.True(world.Host.RunUntil(() => p.Result != null, row.Time + 20f), $"mission {mode}:{mission} did not end");
+        return player.Result!;
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void The_autoplayer_wins_the_mission_within_its_time_and_bullets(int mode, int mission)
+    {
+        var result = Play(mode, mission, AutoplayGoal.Win, out var world);
+        using var _ = world;
+        var row = MissionTable.Get(mode, mission)!.Value;
+        Assert.True(result.Won, $"lost {mode}:{mission}: {result}");
+        Assert.Equal(row.Kills, result.Kills);
+        Assert.InRange(result.BulletsUsed, row.Kills, row.Bullets);
+        Assert.InRange(result.Seconds, 0f, row.Time);
+        // it played through the rifle and the briefing's button, like a player
+        Assert.True(world.Gm.briefingFlag, "the briefing was not skipped with its button");
+        Assert.Equal(result.BulletsUsed, row.Bullets - MainGameInfo.currentBulletCount);
+    }
+
+    [Theory]
+    [InlineData(1, 0, AutoplayGoal.WasteBullets, "bullets", "levelFailLabel")]
+    [InlineData(1, 0, AutoplayGoal.Idle, "time", "TimeUpLabel")]
+    [InlineData(1, 2, AutoplayGoal.WakeAndWait, "escaped", "takeHeadShotLabel")]
+    [InlineData(4, 0, AutoplayGoal.ShootProtected, "objective", "missedObjectgive")]
+    [InlineData(4, 0, AutoplayGoal.Idle, "objective", "missedObjectgive")]
+    [InlineData(2, 0, AutoplayGoal.WakeAndWait, "died", "newWeapon")]
+    public void Each_way_of_losing_fails_the_mission_with_its_label(int mode, int mission, AutoplayGoal goal, string reason, string label)
+    {
+        var result = Play(mode, mission, goal, out var world);
+        using var _ = world;
+        Assert.False(result.Won);
+        Assert.Equal(reason, result.Reason);
+        Assert.Equal(label, world.ShownLabel());
+        Assert.True(world.Rt.Log.Contains($"Level_{mission + 1}_Failed", LogLevel.Error));
+    }
+}

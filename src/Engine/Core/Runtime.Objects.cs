@@ -116,20 +116,73 @@ public sealed partial class Runtime
                 yield return x;
     }
 
+    // single finds walk the hierarchy without iterators or copies, so they allocate nothing
+    private SceneObject? FindFirst(Func<SceneObject, string, bool> match, string value, bool includeInactive)
+    {
+        var hit = FindIn(Scenes.Active.roots, match, value, includeInactive);
+        return hit ?? FindIn(Scenes.Persistent.roots, match, value, includeInactive);
+    }
+
+    private static SceneObject? FindIn(List<SceneObject> roots, Func<SceneObject, string, bool> match, string value, bool includeInactive)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var hit = FindBelow(roots[i], match, value, includeInactive);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindBelow(SceneObject o, Func<SceneObject, string, bool> match, string value, bool includeInactive)
+    {
+        if (o.destroyed || (!includeInactive && !o.ActiveInHierarchy)) return null;
+        if (match(o, value)) return o;
+        var kids = o.Transform.children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var hit = FindBelow(kids[i].Object, match, value, includeInactive);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static readonly Func<SceneObject, string, bool> byName = (o, name) => o.Name == name;
+    private static readonly Func<SceneObject, string, bool> byTag = (o, tag) => o.Tag == tag;
+
     /// <summary>The first active object of that name.</summary>
-    public SceneObject? Find(string name) => AllObjects(false).FirstOrDefault(o => o.Name == name);
+    public SceneObject? Find(string name) => FindFirst(byName, name, false);
 
-    public SceneObject? FindIncludingInactive(string name) => AllObjects(true).FirstOrDefault(o => o.Name == name);
+    public SceneObject? FindIncludingInactive(string name) => FindFirst(byName, name, true);
 
-    public SceneObject? FindWithTag(string tag) => AllObjects(false).FirstOrDefault(o => o.Tag == tag);
+    public SceneObject? FindWithTag(string tag) => FindFirst(byTag, tag, false);
 
     public List<SceneObject> FindObjectsWithTag(string tag) => AllObjects(false).Where(o => o.Tag == tag).ToList();
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+        => TypeIn<T>(Scenes.Active.roots, includeInactive) ?? TypeIn<T>(Scenes.Persistent.roots, includeInactive);
+
+    private static T? TypeIn<T>(List<SceneObject> roots, bool includeInactive) where T : class
     {
-        foreach (var o in AllObjects(includeInactive))
-            foreach (var c in o.components)
-                if (!c.destroyed && c is T t) return t;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var hit = TypeBelow<T>(roots[i], includeInactive);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static T? TypeBelow<T>(SceneObject o, bool includeInactive) where T : class
+    {
+        if (o.destroyed || (!includeInactive && !o.ActiveInHierarchy)) return null;
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (!comps[i].destroyed && comps[i] is T t) return t;
+        var kids = o.Transform.children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var hit = TypeBelow<T>(kids[i].Object, includeInactive);
+            if (hit != null) return hit;
+        }
         return null;
     }
 

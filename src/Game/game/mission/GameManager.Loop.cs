@@ -50,17 +50,27 @@ public sealed partial class GameManager
 
     private float AimAxis(string axis) => myTouchController?.GetAxis(axis) ?? 0f;
 
+    // the HUD texts change a few times a second at most: format only on a change
+    private int shownScore = int.MinValue, shownTime = int.MinValue, shownBullets = int.MinValue, shownNeeded = int.MinValue, shownHealth = int.MinValue;
+
     private void UpdateHud()
     {
-        if (gameScore != null) gameScore.Text = MainGameInfo.gameScore.ToString();
-        if (gameTime != null) gameTime.Text = Math.Max(0, (int)MathF.Floor(MainGameInfo.gameTime)).ToString();
-        if (bulletNumber != null) bulletNumber.Text = MainGameInfo.currentBulletCount.ToString();
-        if (enemyNumber != null) enemyNumber.Text = (level_Enemy_Count - MainGameInfo.killedNumber).ToString();
+        SetNumber(gameScore, MainGameInfo.gameScore, ref shownScore, "");
+        SetNumber(gameTime, Math.Max(0, (int)MathF.Floor(MainGameInfo.gameTime)), ref shownTime, "");
+        SetNumber(bulletNumber, MainGameInfo.currentBulletCount, ref shownBullets, "");
+        SetNumber(enemyNumber, level_Enemy_Count - MainGameInfo.killedNumber, ref shownNeeded, "");
         if (healthSlider != null)
         {
             healthSlider.Value = (playerDamage?.hp ?? 100f) / 100f;
-            if (healthTxt != null) healthTxt.Text = (int)(healthSlider.Value * 100f) + "%";
+            SetNumber(healthTxt, (int)(healthSlider.Value * 100f), ref shownHealth, "%");
         }
+    }
+
+    private static void SetNumber(Label? label, int value, ref int shown, string suffix)
+    {
+        if (label == null || value == shown) return;
+        shown = value;
+        label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
     }
 
     public void CheckLevelObjectives()

@@ -20,6 +20,12 @@ public sealed class LoadinBehaviour : Component, IFirstFrame
     public const float TipInterval = 1f;
     public const int LastMissionIndex = 5;
 
+    /// <summary>Shown when the mode's mission scene is not part of this build.</summary>
+    public const string UnavailableText = "This mode's missions are not in the game yet. Back to the menu...";
+    public const float UnavailableSeconds = 3f;
+
+    private bool StopTips { get; set; }
+
     public Slider? loadingBar;
     public Label? loadingTxt;
     public Label? loadingMessage;
@@ -48,8 +54,15 @@ public sealed class LoadinBehaviour : Component, IFirstFrame
         load.AllowActivation = false;
         while (!load.IsDone)
         {
-            // an unknown scene was refused (and logged) by the engine: stay here
-            if (load.Cancelled) yield break;
+            // a mode whose scene is not in this build: say so and go back to the menu instead of waiting forever
+            if (load.Cancelled)
+            {
+                if (loadingMessage != null) loadingMessage.Text = UnavailableText;
+                StopTips = true;
+                yield return new WaitSeconds(UnavailableSeconds);
+                Scenes.Load(SceneNames.MainMenu);
+                yield break;
+            }
             float progress = MathX.Clamp01(load.Progress / HeldProgress);
             // a hair of slack so 0.45 / 0.9 reads 50 and not 49.99
             if (loadingTxt != null) loadingTxt.Text = NumberText.Percent((int)(progress * 100f + 1e-3f));
@@ -68,6 +81,7 @@ public sealed class LoadinBehaviour : Component, IFirstFrame
         var wait = new WaitSeconds(TipInterval);
         while (true)
         {
+            if (StopTips) yield break;
             if (loadingMessage != null && messages.Length > 0) loadingMessage.Text = messages[Random.Range(0, messages.Length)];
             yield return wait;
         }

@@ -74,23 +74,22 @@ public sealed class LoadingTests
     }
 
     [Fact]
-    public void An_unknown_mission_scene_leaves_the_loading_screen_up_with_its_tips_turning()
+    public void A_mode_whose_scene_is_not_built_says_so_and_returns_to_the_menu()
     {
         GameContext.ResetStatics();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new RuntimeOptions { LogToStderr = false });
         global::Longshot.Game.Scenes.FrontEnd.Register(host.Runtime);
+        modeselection.SetModeFlags(modeselection.Mode_3);
         host.Runtime.Scenes.LoadImmediate(SceneNames.Loading);
-        host.Step();
+        host.Step(2);
         var loader = host.Runtime.FindObjectOfType<LoadinBehaviour>()!;
-        var seen = new HashSet<string>();
-        for (int i = 0; i < 8; i++)
-        {
-            Assert.Contains(loader.loadingMessage!.Text, loader.messages);
-            seen.Add(loader.loadingMessage.Text);
-            host.StepSeconds(1f);
-        }
-        Assert.True(seen.Count >= 3, $"only {seen.Count} tips in 8 s");
+        Assert.Equal(LoadinBehaviour.UnavailableText, loader.loadingMessage!.Text);
+        Assert.True(host.Runtime.Log.Contains(SceneNames.ModeThree, LogLevel.Error));
+        host.StepSeconds(LoadinBehaviour.UnavailableSeconds - 0.5f);
         Assert.Equal(SceneNames.Loading, host.Runtime.Scenes.ActiveName);
-        Assert.Equal("0%", loader.loadingTxt!.Text);
+        // the tips stop turning: the notice stays
+        Assert.Equal(LoadinBehaviour.UnavailableText, loader.loadingMessage.Text);
+        host.StepSeconds(1f);
+        Assert.Equal(SceneNames.MainMenu, host.Runtime.Scenes.ActiveName);
     }
 }

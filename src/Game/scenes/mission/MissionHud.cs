@@ -56,8 +56,8 @@ public static class MissionHud
         var time = Counter(bar.Object, "Time", IconKind.Clock, -190f);
         var kills = Counter(bar.Object, "KillsNeeded", IconKind.Target, 0f);
         var bullets = Counter(bar.Object, "Bullets", IconKind.Bullet, 190f);
-        Ui.Label(hud, "SCORE", Ui.Top, new Vector2(-40, 84), new Vector2(80, 26), 16f, TextAlign.Right, UiStyle.TextDim, bold: true, name: "ScoreCaption");
-        var score = Ui.Label(hud, "0", Ui.Top, new Vector2(40, 84), new Vector2(80, 26), 18f, TextAlign.Left, UiStyle.Text, name: "Score");
+        Ui.Label(hud, "SCORE", Ui.Top, new Vector2(-46, 84), new Vector2(80, 26), 16f, TextAlign.Right, UiStyle.TextDim, bold: true, name: "ScoreCaption");
+        var score = Ui.Label(hud, "0", Ui.Top, new Vector2(46, 84), new Vector2(80, 26), 18f, TextAlign.Left, UiStyle.Text, name: "Score");
 
         var healthPanel = Ui.Panel(hud, "HealthPanel", Ui.BottomLeft, new Vector2(24, -24), new Vector2(330, 56));
         Ui.Image(healthPanel.Object, "HeartIcon", Ui.Left, new Vector2(12, 0), new Vector2(34, 34), Color.White, UiArt.Sprite(UiArt.Icon(IconKind.Heart))).RaycastTarget = false;

@@ -127,7 +127,7 @@ public static class PlayerRig
     });
 
     public static readonly Template DustPuff = HitEffect.Puff("dust", new Color(0.62f, 0.55f, 0.42f, 0.8f), 0.35f);
-    public static readonly Template BloodPuff = HitEffect.Puff("blood", new Color(0.55f, 0.05f, 0.04f, 0.85f), 0.3f);
+    public static readonly Template BloodPuff = HitEffect.Puff("blood", new Color(0.55f, 0.05f, 0.04f, 0.85f), 0.18f);
 
     private static readonly Lazy<Mesh> TracerMesh = new(() =>
         new MeshBuilder().Box(new Vector3(0.02f, 0.02f, 1.6f), Color.White, MeshBuilder.At(0, 0, -0.8f)).Build("tracer"));

@@ -34,6 +34,24 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    [WindowFact]
+    public void The_game_plays_the_first_practice_mission_by_itself_in_the_window()
+    {
+        string data = Path.Combine(root, "data"), shots = Path.Combine(root, "shots");
+        var result = LongshotProcess.Run(
+            ["--data-dir", data, "--autoplay", "1:0", "--screenshot-dir", shots, "--screenshot-every", "3", "--exit-after", "90", "--seed", "3"],
+            window: true, TimeSpan.FromSeconds(150));
+        output.WriteLine($"exit {result.ExitCode}\n--- stdout\n{result.Stdout}\n--- stderr\n{result.Stderr}");
+
+        Assert.False(result.TimedOut, "longshot did not finish the mission and exit");
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("autoplay: won", result.Stdout);
+        // three boards hit, 1000 coins each, and 1000 more on the won panel: all saved on the way out
+        Assert.Contains("\"totalCoins\": 4000", File.ReadAllText(Path.Combine(data, "prefs.json")));
+        var exit = PngImage.Load(Path.Combine(shots, "longshot-exit.png"));
+        Assert.Equal((1280, 720), (exit.Width, exit.Height));
+    }
+
     // not blank: many colours, a blue sky on top that differs from the ground below
     private static void LooksLikeAnOutdoorScene(PngImage image, string name)
     {

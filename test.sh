@@ -24,5 +24,6 @@ read -r passed failed skipped < <(sed -nE 's/.*Failed: *([0-9]+), Passed: *([0-9
     | awk '{p+=$1; f+=$2; s+=$3} END {print p+0, f+0, s+0}')
 if [ "$passed" -eq 0 ] && [ "$failed" -eq 0 ] && [ "$status" -ne 0 ]; then failed=1; fi
 echo
-echo "$passed passed, $failed failed, $skipped skipped"
+[ "$skipped" -gt 0 ] && echo "($skipped skipped)"
+echo "$passed passed, $failed failed"
 exit "$status"

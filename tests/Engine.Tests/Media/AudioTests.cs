@@ -1,0 +1,64 @@
+using Longshot.Engine;
+
+namespace Longshot.Engine.Tests.Media;
+
+/// <summary>Audio state without a sound device: voices start, advance with their pitch, loop and end the same as with one.</summary>
+public sealed class AudioTests
+{
+    private static AudioClip Clip(float seconds) => new("beep", new float[(int)(22050 * seconds)], 22050);
+
+    [Fact]
+    public void A_source_plays_its_clip_to_the_end_at_its_pitch_and_stops()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var audio = host.Runtime.Get<AudioSystem>();
+        Assert.False(audio.DeviceAvailable);
+        var src = host.Runtime.CreateObject("gun").AddComponent<AudioSource>();
+        src.Clip = Clip(1f);
+        src.Pitch = 2f;
+        src.Play();
+        host.Step(4);
+        Assert.True(src.IsPlaying);
+        Assert.Equal(0.8f, src.PlaybackTime, 3);
+        host.Step(2);
+        Assert.False(src.IsPlaying);
+        Assert.Empty(audio.Voices);
+    }
+
+    [Fact]
+    public void Loops_wrap_one_shots_overlap_and_disabling_the_source_silences_both()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var audio = host.Runtime.Get<AudioSystem>();
+        var src = host.Runtime.CreateObject("truck").AddComponent<AudioSource>();
+        src.Clip = Clip(0.5f);
+        src.Loop = true;
+        src.Play();
+        src.PlayOneShot(Clip(2f), 0.5f);
+        src.PlayOneShot(Clip(2f), 0.5f);
+        host.Step(7);
+        Assert.True(src.IsPlaying);
+        Assert.InRange(src.PlaybackTime, 0.15f, 0.25f);
+        Assert.Equal(3, audio.Voices.Count);
+        src.Enabled = false;
+        host.Step();
+        Assert.Empty(audio.Voices);
+    }
+
+    [Fact]
+    public void The_listener_volume_scales_every_voice_and_a_clip_at_a_point_cleans_up_after_itself()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var audio = host.Runtime.Get<AudioSystem>();
+        audio.ListenerVolume = 0.5f;
+        var obj = audio.PlayClipAtPoint(Clip(0.3f), new System.Numerics.Vector3(1, 2, 3), volume: 0.8f);
+        Assert.Equal("One shot audio", obj.Name);
+        host.Step();
+        Assert.Equal(0.4f, audio.EffectiveVolume(audio.Voices.Single()), 3);
+        audio.ListenerVolume = 3f;
+        Assert.Equal(1f, audio.ListenerVolume);
+        host.Step(4);
+        Assert.True(obj.IsDestroyed);
+        Assert.Empty(audio.Voices);
+    }
+}

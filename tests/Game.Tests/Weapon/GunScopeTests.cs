@@ -167,7 +167,12 @@ public sealed class GunScopeTests
         w.Shoot();
         var bullet = w.Rt.FindObjectOfType<Bullet>()!;
         Assert.True(Vector3.Dot(bullet.Transform.Forward, Vector3.UnitZ) > 0.9999f);
-        Assert.True(Vector3.Distance(bullet.Transform.Position, w.Camera.Transform.Position) < 0.1f);
+        // it starts on the near plane under the screen's lower-left corner: below and left of the view
+        var cam = w.Camera.Transform;
+        var offset = bullet.Transform.Position - cam.Position;
+        Assert.Equal(w.Camera.Near, Vector3.Dot(offset, cam.Forward), 4);
+        Assert.True(Vector3.Dot(offset, cam.Up) < -0.01f);
+        Assert.True(Vector3.Dot(offset, cam.Right) < -0.01f);
         float start = w.Now;
         var log = board!.GetComponent<MessageLog>()!;
         Assert.True(w.Host.RunUntil(() => log.Seen.Count > 0, 2f));

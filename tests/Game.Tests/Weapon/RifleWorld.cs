@@ -28,12 +28,15 @@ internal sealed class RifleWorld : IDisposable
     public Camera Camera => Rig.Camera;
     public float Now => Rt.Time.Now;
 
-    /// <summary>Builds the rig (and whatever else the case needs in the same batch) and runs one frame.</summary>
-    public static RifleWorld Start(int bullets = 10, bool secondGun = false, Action<Scene, PlayerRigParts>? extra = null, Action<Prefs>? prefs = null)
+    /// <summary>Builds the rig (and whatever else the case needs in the same batch) and runs one frame;
+    /// <paramref name="statics"/> sets the game's records after their reset and before the first frame.</summary>
+    public static RifleWorld Start(int bullets = 10, bool secondGun = false, Action<Scene, PlayerRigParts>? extra = null,
+        Action<Prefs>? prefs = null, Action? statics = null)
     {
         var host = new HeadlessHost(frameTime: Frame);
         GameContext.ResetStatics();
         GameContext.Attach(host.Runtime);
+        statics?.Invoke();
         prefs?.Invoke(host.Runtime.Prefs);
         MainGameInfo.currentBulletCount = bullets;
         PlayerRigParts rig = null!;

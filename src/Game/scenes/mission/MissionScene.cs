@@ -35,6 +35,9 @@ public static class MissionScene
         var first = plan.Missions[0];
         var rig = PlayerRig.Build(scene, place.OnGround(first.Spawn), YawTowards(place, first.Spawn, first.FacePoint), plan.CanWalk);
         place.Player = rig.Player;
+        // nothing past the end of the fog can be seen: do not draw it
+        float farthest = scene.Environment.FogEnd + 40f;
+        rig.Camera.Far = farthest;
 
         var hud = MissionHud.Build(scene, gm);
         MissionPanels.Build(scene, gm, hud.Canvas, plan.Missions.Select(m => m.Briefing).ToList());
@@ -54,7 +57,7 @@ public static class MissionScene
         var bc = briefingCam.AddComponent<Camera>();
         bc.Depth = 5;
         bc.FieldOfView = 55f;
-        bc.Far = 1400f;
+        bc.Far = farthest;
 
         var action = scene.CreateObject("ActionCamera");
         var ac = action.AddComponent<Camera>();

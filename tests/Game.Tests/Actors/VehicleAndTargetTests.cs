@@ -298,6 +298,44 @@ public sealed class VehicleAndTargetTests : IDisposable
         Assert.True(Vector3.Dot(fig.Transform.Forward, toGoal) > 0.9f);
     }
 
+    [Fact]
+    public void A_tap_pauses_or_plays_the_camera_flight_and_the_secondary_button_rewinds_and_plays_it()
+    {
+        var cam = w.Rt.CreateObject("FlightCamera");
+        var path = cam.AddComponent<CameraPath>();
+        path.Points = [new Vector3(0f, 10f, 0f), new Vector3(0f, 10f, 50f), new Vector3(40f, 10f, 60f)];
+        path.Duration = 10f;
+        cam.AddComponent<SimplePathControl>();
+        w.Seconds(1f);
+        Assert.True(path.IsPlaying);
+
+        w.Host.Click(100f, 100f);
+        Assert.False(path.IsPlaying);
+        float held = path.Elapsed;
+        w.Seconds(1f);
+        Assert.Equal(held, path.Elapsed);
+
+        w.Host.Click(100f, 100f);
+        Assert.True(path.IsPlaying);
+        w.Seconds(1f);
+        Assert.True(path.Elapsed > held + 0.8f);
+
+        // paused, then rewound: it starts over and plays
+        w.Host.Click(100f, 100f);
+        w.Host.PressMouse(MouseButton.Right);
+        w.Host.Step(2);
+        Assert.True(path.IsPlaying);
+        Assert.InRange(path.Elapsed, 0f, 0.13f);
+
+        // rewound while playing: it keeps playing from the start
+        w.Seconds(2f);
+        w.Host.PressMouse(MouseButton.Right);
+        w.Host.Step(2);
+        Assert.True(path.IsPlaying);
+        Assert.InRange(path.Elapsed, 0f, 0.13f);
+        Assert.True(Vector3.Distance(cam.Transform.Position, path.PositionAt(path.NormalizedTime)) < 1e-3f);
+    }
+
     [Theory]
     // mode one's mission index -> the butcher shows during the briefing
     [InlineData(0, false)]

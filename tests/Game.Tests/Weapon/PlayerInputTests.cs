@@ -88,6 +88,30 @@ public sealed class PlayerInputTests
         Assert.False(w.Gun.Zooming);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(-135f)]
+    public void The_axis_mover_moves_along_the_world_axes_whatever_way_it_faces(float yaw)
+    {
+        using var host = new HeadlessHost(frameTime: 0.125f);
+        GameContext.ResetStatics();
+        var obj = host.Runtime.CreateObject("Mover");
+        obj.Transform.Rotation = MathX.Euler(0f, yaw, 0f);
+        obj.AddComponent<FPSMovementControl>().maxSpeed = 8f;
+        host.Step();
+
+        // "Horizontal" goes along the world's forward, "Vertical" along the world's right (-x here)
+        host.HoldKey(Key.D);
+        host.Step();
+        host.ReleaseKey(Key.D);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 1f), obj.Transform.Position) < 1e-4f, $"{obj.Transform.Position}");
+        host.HoldKey(Key.W);
+        host.Step(2);
+        host.ReleaseKey(Key.W);
+        Assert.True(Vector3.Distance(new Vector3(-2f, 0f, 1f), obj.Transform.Position) < 1e-4f, $"{obj.Transform.Position}");
+    }
+
     private static (HeadlessHost Host, HowTo Help) HelpBox(int presets)
     {
         var host = new HeadlessHost();

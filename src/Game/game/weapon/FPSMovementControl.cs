@@ -1,17 +1,22 @@
+using System.Numerics;
 using Longshot.Engine;
 
 namespace Longshot.Game;
 
-/// <summary>A plain axis mover: moves its object by the "Horizontal" and "Vertical" axes.</summary>
+/// <summary>A plain axis mover: moves its object along the world's axes by the "Horizontal" and "Vertical" axes.</summary>
 public sealed class FPSMovementControl : Component, IFrame
 {
     public float maxSpeed = 10f;
+
+    // the world's forward and right (an unrotated object's right side is -x), not the object's own
+    private static readonly Vector3 WorldForward = Vector3.UnitZ;
+    private static readonly Vector3 WorldRight = -Vector3.UnitX;
 
     public void OnFrame()
     {
         float h = Input.GetAxis("Horizontal"), v = Input.GetAxis("Vertical");
         float dt = Time.DeltaTime;
-        Transform.Position += Transform.Forward * maxSpeed * h * dt;
-        Transform.Position += Transform.Right * maxSpeed * v * dt;
+        Transform.Position += WorldForward * maxSpeed * h * dt;
+        Transform.Position += WorldRight * maxSpeed * v * dt;
     }
 }

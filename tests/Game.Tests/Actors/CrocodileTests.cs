@@ -32,7 +32,7 @@ public sealed class CrocodileTests : IDisposable
     [InlineData(true, CrocodileType.attack, "")]
     public void The_first_frame_starts_the_roles_animation(bool navmesh, CrocodileType type, string trigger)
     {
-        var c = Make(navmesh, type, dress: k => k.Object.Transform.Position = new Vector3(0f, 0f, 20f));
+        var c = Make(navmesh, type);
         Assert.Equal(trigger, string.Join(",", c.Animator.FiredTriggers));
     }
 

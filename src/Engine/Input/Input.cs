@@ -111,15 +111,22 @@ public sealed class Input
         }
         foreach (var (id, pos) in current.Fingers)
         {
-            var before = previousFingers.FindIndex(f => f.Id == id);
+            var before = IndexOf(previousFingers, id);
             var delta = before >= 0 ? pos - previousFingers[before].Position : Vector2.Zero;
             var phase = before < 0 ? TouchPhase.Began : delta.LengthSquared() > 0 ? TouchPhase.Moved : TouchPhase.Stationary;
             touches.Add(new Touch(id, pos, delta, phase));
         }
         foreach (var (id, pos) in previousFingers)
-            if (current.Fingers.FindIndex(f => f.Id == id) < 0) touches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Ended));
+            if (IndexOf(current.Fingers, id) < 0) touches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Ended));
         previousFingers.Clear();
         previousFingers.AddRange(current.Fingers);
+    }
+
+    private static int IndexOf(List<(int Id, Vector2 Position)> fingers, int id)
+    {
+        for (int i = 0; i < fingers.Count; i++)
+            if (fingers[i].Id == id) return i;
+        return -1;
     }
 
     internal void Reset()

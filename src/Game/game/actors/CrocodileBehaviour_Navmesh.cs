@@ -155,25 +155,12 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
     public void OnDamageBody(float damage)
     {
         if (deathFlag || health < 0f || MainGameInfo.currentMission == 1) return;
-        health -= damage;
-        if (health >= 0f) return;
-        deathFlag = true;
-        animator?.SetTrigger("DeathFlag");
-        Crocodiles.StopMovers(this);
-        Destroy(Object, 2f);
-        MainGameInfo.killedNumber++;
+        Crocodiles.BodyHit(this, damage, ref health, ref deathFlag, animator);
     }
 
     public void OnDamageHead(float damage)
     {
         _ = damage;
-        if (deathFlag) return;
-        MainGameInfo.killedNumber++;
-        Crocodiles.StopMovers(this);
-        deathFlag = true;
-        animator?.SetTrigger("DeathFlag");
-        var gm = FindObjectOfType<GameManager>();
-        if (gm != null) gm.headshotCount++;
-        Destroy(Object, 2f);
+        if (!deathFlag) Crocodiles.HeadHit(this, ref deathFlag, animator, destroyAfter: 2f);
     }
 }

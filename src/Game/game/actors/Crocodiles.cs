@@ -36,6 +36,30 @@ internal static class Crocodiles
         tween.Play();
     }
 
+    /// <summary>A body hit: the damage comes off the health; below 0 (not at 0) the crocodile dies.</summary>
+    public static void BodyHit(Component croc, float damage, ref float health, ref bool deathFlag, Animator? animator)
+    {
+        health -= damage;
+        if (health >= 0f) return;
+        deathFlag = true;
+        animator?.SetTrigger("DeathFlag");
+        StopMovers(croc);
+        croc.Destroy(croc.Object, 2f);
+        MainGameInfo.killedNumber++;
+    }
+
+    /// <summary>A head hit kills at once and counts a head shot for the mission.</summary>
+    public static void HeadHit(Component croc, ref bool deathFlag, Animator? animator, float destroyAfter)
+    {
+        MainGameInfo.killedNumber++;
+        StopMovers(croc);
+        deathFlag = true;
+        animator?.SetTrigger("DeathFlag");
+        var gm = croc.FindObjectOfType<GameManager>();
+        if (gm != null) gm.headshotCount++;
+        croc.Destroy(croc.Object, destroyAfter);
+    }
+
     public static void StopMovers(Component croc)
     {
         var tween = croc.Object.GetComponent<PositionTween>();

@@ -1,0 +1,84 @@
+using GlobalInfo;
+using Longshot.Engine;
+using Longshot.Game.Scenes;
+
+namespace Longshot.Game.Tests.Autoplay;
+
+/// <summary>
+/// The whole loop as a player meets it, through the real buttons: menu, mode, mission, gun store,
+/// loading, the mission won by the autoplayer, Next into the following mission, and back to the menu.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class FullLoopTests
+{
+    private static SceneObject Find(Runtime rt, string path)
+    {
+        var names = path.Split('/');
+        foreach (var root in rt.Scenes.Active.Roots)
+        {
+            if (root.Name != names[0]) continue;
+            var at = root.Transform;
+            for (int i = 1; i < names.Length && at != null; i++) at = at.FindDeep(names[i]);
+            if (at != null) return at.Object;
+        }
+        throw new InvalidOperationException($"no object at '{path}'");
+    }
+
+    private static void Click(HeadlessHost host, string path)
+    {
+        var rect = Find(host.Runtime, path).GetComponent<UiRect>()!.CanvasRect;
+        host.ClickCanvas(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+    }
+
+    [Fact]
+    public void Menu_to_mission_to_the_next_mission_and_back_to_the_menu()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions { StrictErrors = true, LogToStderr = false, Seed = 3 });
+        // not a fresh install, so the menu opens on its buttons rather than the opening briefing
+        host.Runtime.Prefs.SetInt(PrefsKeys.TotalCoins, 10);
+        GameBoot.Start(host.Runtime, new BootOptions());
+        host.Step();
+        Assert.Equal(MainMenuScene.Name, host.Runtime.Scenes.ActiveName);
+
+        Click(host, "Menu Canvas/Feature Panel/Play Button");
+        host.StepSeconds(3.1f);
+        Click(host, "Menu Canvas/Mode Selection/" + modeselection.Mode_1);
+        host.Step();
+        Click(host, "Menu Canvas/Missions Practice_Aiming/Panel/Mission 1");
+        host.StepSeconds(0.1f);
+        Assert.Equal(PrefsKeys.True, host.Runtime.Prefs.GetString(PrefsKeys.Equipped));
+        Click(host, "Menu Canvas/Store/Play Button");
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == SceneNames.ModeOne, 10f), "the mission scene did not load");
+        Assert.Equal(0, modeselection.CurrentMissionIndex);
+
+        var player = new AutoPlayer(host.Runtime);
+        host.Runtime.InputFilter = player;
+        Assert.True(host.RunUntil(() => player.Result != null, 60f));
+        Assert.True(player.Result!.Won);
+        host.StepSeconds(1.2f);
+        host.Runtime.InputFilter = null;
+        var gm = host.Runtime.FindObjectOfType<GameManager>()!;
+        Assert.True(gm.clearPanel!.ActiveSelf);
+        Click(host, "MissionCanvas/ClearPanel/NEXT");
+
+        // Next goes through the loading screen into mission index 1 of the same scene
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == SceneNames.Loading, 2f));
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == SceneNames.ModeOne, 10f));
+        gm = host.Runtime.FindObjectOfType<GameManager>()!;
+        Assert.Equal(1, gm.currMission);
+        Assert.Equal(1, host.Runtime.Prefs.GetInt(PrefsKeys.MaxLevels));
+        Assert.Equal(4010, host.Runtime.Prefs.GetInt(PrefsKeys.TotalCoins));
+
+        host.StepSeconds(0.5f);
+        Click(host, "MissionCanvas/Briefing1/Skip");
+        host.StepSeconds(0.5f);
+        Click(host, "MissionCanvas/HUD/Pause");
+        Assert.True(gm.pausePanel!.ActiveSelf);
+        Click(host, "MissionCanvas/PausePanel/MAIN MENU");
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == MainMenuScene.Name, 3f));
+        // after Next, every arrival in the menu opens the mode selection by itself
+        Assert.True(MainGameInfo.nextPressed);
+        host.StepSeconds(3.2f);
+        Assert.True(Find(host.Runtime, "Menu Canvas/Mode Selection").ActiveInHierarchy);
+    }
+}

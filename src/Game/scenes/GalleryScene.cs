@@ -6,15 +6,24 @@ namespace Longshot.Game.Scenes;
 
 /// <summary>
 /// "Gallery": every model built in code on turntables under a neutral sky, in four groups (animals,
-/// people, vehicles and props, rifles), each exhibit cycling through its states with a caption under it.
-/// The camera dwells on each group in turn; arrow keys or space step between groups.
+/// people, vehicles and props, rifles), each exhibit cycling through its states with a caption under it,
+/// then a page of every UI widget and 2D picture. The tour goes on through one scene per mission
+/// environment (<see cref="GalleryEnvironmentScene"/>) and round again; arrow keys or space step pages.
 /// </summary>
 public static class GalleryScene
 {
     public const string Name = "Gallery";
     public const float GroupSpacing = 30f;
 
-    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
+    /// <summary>The camera stop that shows the widget page.</summary>
+    public const int WidgetStop = 4;
+
+    /// <summary>Registers the model scene and one scene per mission environment.</summary>
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Name, Build);
+        GalleryEnvironmentScene.Register(scenes);
+    }
 
     public static void Build(Scene scene)
     {
@@ -36,38 +45,47 @@ public static class GalleryScene
         var canvasObject = scene.CreateObject("GalleryCanvas");
         canvasObject.AddComponent<Canvas>();
         var g = new GalleryBuilder(scene, canvasObject);
+        var camera = BuildCamera(scene);
 
         float z = 0f;
         g.Animals(z);
-        var camera = BuildCamera(scene, canvasObject);
-        camera.Stops.Add((new Vector3(-0.9f, 0.7f, z), 12.5f, 2.6f, "Gallery - animals (1/4)"));
+        camera.Stops.Add(new GalleryStop(new Vector3(-0.9f, 0.7f, z), 12.5f, 2.6f));
         z -= GroupSpacing;
         g.People(z);
-        camera.Stops.Add((new Vector3(0f, 0.95f, z), 7.5f, 0.9f, "Gallery - people (2/4)"));
+        camera.Stops.Add(new GalleryStop(new Vector3(0f, 0.95f, z), 7.5f, 0.9f));
         z -= GroupSpacing;
         g.Props(z);
-        camera.Stops.Add((new Vector3(1.2f, 1.2f, z), 13f, 2.6f, "Gallery - vehicles and props (3/4)"));
+        camera.Stops.Add(new GalleryStop(new Vector3(1.2f, 1.2f, z), 13f, 2.6f));
         z -= GroupSpacing;
         g.Rifles(z);
-        camera.Stops.Add((new Vector3(1.1f, 1.1f, z), 5.6f, 0.45f, "Gallery - rifles and effects (4/4)"));
-        camera.Go(0);
+        camera.Stops.Add(new GalleryStop(new Vector3(1.1f, 1.1f, z), 5.6f, 0.45f));
+        // the widget page covers the screen; behind it the camera looks down the whole hall
+        var widgets = GalleryWidgets.Build(Ui.Canvas(scene, "WidgetCanvas", 1).Object);
+        camera.Stops.Add(new GalleryStop(new Vector3(0f, 0.5f, -1.5f * GroupSpacing), 70f, 24f, widgets));
 
-        var hint = g.Text("Hint", "Right / Space: next group    Left: previous group", 18f);
+        // title and hint over everything, the widget page included
+        var top = new GalleryBuilder(scene, Ui.Canvas(scene, "GalleryTitleCanvas", 2).Object);
+        var title = top.Text("Title", "", 30f);
+        UiRect.Place(title.GetComponent<UiRect>()!, new Vector2(0.5f, 0f), new Vector2(0, 18f), new Vector2(900f, 44f));
+        var label = title.GetComponent<Label>()!;
+        label.Bold = true;
+        var hint = top.Text("Hint", "Right / Space: next page    Left: previous page", 18f);
         UiRect.Place(hint.GetComponent<UiRect>()!, new Vector2(0.5f, 1f), new Vector2(0, -16f), new Vector2(900f, 30f));
+
+        var tour = scene.Runtime.Get<GalleryTour>();
+        camera.Jump(tour.Arrive(scene.Name));
+        label.Text = tour.Current.Title;
+        var pager = camera.Object.AddComponent<GalleryPager>();
+        pager.View = camera;
+        pager.Title = label;
     }
 
-    private static GalleryCamera BuildCamera(Scene scene, SceneObject canvas)
+    private static GalleryCamera BuildCamera(Scene scene)
     {
         var o = scene.CreateObject("GalleryCamera");
         var cam = o.AddComponent<Camera>();
         cam.FieldOfView = 45f;
         cam.Far = 600f;
-        var gc = o.AddComponent<GalleryCamera>();
-        var title = new GalleryBuilder(scene, canvas).Text("Title", "", 30f);
-        UiRect.Place(title.GetComponent<UiRect>()!, new Vector2(0.5f, 0f), new Vector2(0, 18f), new Vector2(900f, 44f));
-        var label = title.GetComponent<Label>()!;
-        label.Bold = true;
-        gc.Title = label;
-        return gc;
+        return o.AddComponent<GalleryCamera>();
     }
 }

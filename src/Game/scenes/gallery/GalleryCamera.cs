@@ -4,45 +4,38 @@ using Longshot.Engine;
 namespace Longshot.Game.Scenes;
 
 /// <summary>
-/// The gallery's camera: it dwells on one group of exhibits at a time, swinging slowly around it, and
-/// glides on to the next every <see cref="Dwell"/> seconds. Right arrow or space steps on, left steps back.
+/// The model gallery's camera: it dwells on one group of exhibits at a time, swinging slowly around it,
+/// and glides to another when the pager turns the page. A stop's overlay shows only while it is the stop.
 /// </summary>
-public sealed class GalleryCamera : Component, IFrame
+public sealed class GalleryCamera : Component, IFrame, IGalleryView
 {
     private float clock;
     private float glide = 1f;
     private Vector3 fromPosition, fromTarget;
     private Vector3 target;
 
-    /// <summary>Each stop: where to look, how far back, how high, and the caption of the group.</summary>
-    public List<(Vector3 Centre, float Distance, float Height, string Title)> Stops { get; } = new();
+    public List<GalleryStop> Stops { get; } = new();
 
-    public float Dwell { get; set; } = 14f;
+    /// <summary>Seconds of one swing back and forth.</summary>
+    public float SwingPeriod { get; set; } = GalleryPages.ModelSeconds;
     public float GlideTime { get; set; } = 2.5f;
     public float SwingDegrees { get; set; } = 22f;
-    public Label? Title { get; set; }
     public int Stop { get; private set; }
 
-    public void Go(int stop)
+    public void Show(int stop) => Go(stop, true);
+
+    public void Jump(int stop)
     {
-        if (Stops.Count == 0) return;
-        fromPosition = Transform.Position;
-        fromTarget = target;
-        Stop = ((stop % Stops.Count) + Stops.Count) % Stops.Count;
-        clock = 0f;
-        glide = 0f;
-        if (Title != null) Title.Text = Stops[Stop].Title;
+        Go(stop, false);
+        OnFrame();
     }
 
     public void OnFrame()
     {
         if (Stops.Count == 0) return;
-        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Space)) Go(Stop + 1);
-        else if (Input.GetKeyDown(Key.Left)) Go(Stop - 1);
         clock += Time.DeltaTime;
-        if (clock >= Dwell) Go(Stop + 1);
         var s = Stops[Stop];
-        float yaw = SwingDegrees * MathF.Sin(clock / Dwell * MathF.Tau) * MathX.Deg2Rad;
+        float yaw = SwingDegrees * MathF.Sin(clock / SwingPeriod * MathF.Tau) * MathX.Deg2Rad;
         var wantPos = s.Centre + new Vector3(MathF.Sin(yaw) * s.Distance, s.Height, MathF.Cos(yaw) * s.Distance);
         var wantTarget = s.Centre;
         if (glide < 1f)
@@ -55,5 +48,16 @@ public sealed class GalleryCamera : Component, IFrame
         target = wantTarget;
         Transform.Position = wantPos;
         Transform.LookAt(wantTarget);
+    }
+
+    private void Go(int stop, bool glideThere)
+    {
+        if (Stops.Count == 0) return;
+        fromPosition = Transform.Position;
+        fromTarget = target;
+        Stop = ((stop % Stops.Count) + Stops.Count) % Stops.Count;
+        clock = 0f;
+        glide = glideThere ? 0f : 1f;
+        for (int i = 0; i < Stops.Count; i++) Stops[i].Overlay?.SetActive(i == Stop);
     }
 }

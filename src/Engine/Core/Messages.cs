@@ -19,6 +19,10 @@ internal static class Messages
         public readonly Dictionary<string, object> ByReference = new(ReferenceEqualityComparer.Instance);
         public readonly Dictionary<(string, Type?), object> ByValue = new();
         public int Version = -1;
+
+        // the last name sent to this object, for the common case of the same message again
+        public string? LastName;
+        public object? LastEntry;
     }
 
     private readonly struct Receiver<TDelegate>(Component component, TDelegate handler)
@@ -34,6 +38,8 @@ internal static class Messages
         {
             cache.ByReference.Clear();
             cache.ByValue.Clear();
+            cache.LastName = null;
+            cache.LastEntry = null;
             cache.Version = target.componentsVersion;
         }
         return cache;
@@ -42,8 +48,14 @@ internal static class Messages
     public static void Send(SceneObject target, string method)
     {
         var cache = CacheOf(target);
-        if (!cache.ByReference.TryGetValue(method, out var entry) || entry is not Receiver<Action<Component>>[])
-            entry = Fill(cache, method, null, target, BuildNoArg);
+        var entry = ReferenceEquals(cache.LastName, method) ? cache.LastEntry : null;
+        if (entry is not Receiver<Action<Component>>[])
+        {
+            if (!cache.ByReference.TryGetValue(method, out entry) || entry is not Receiver<Action<Component>>[])
+                entry = Fill(cache, method, null, target, BuildNoArg);
+            cache.LastName = method;
+            cache.LastEntry = entry;
+        }
         var receivers = (Receiver<Action<Component>>[])entry;
         for (int i = 0; i < receivers.Length; i++)
         {
@@ -55,8 +67,14 @@ internal static class Messages
     public static void Send<T>(SceneObject target, string method, T arg)
     {
         var cache = CacheOf(target);
-        if (!cache.ByReference.TryGetValue(method, out var entry) || entry is not Receiver<Action<Component, T>>[])
-            entry = Fill(cache, method, typeof(T), target, BuildTyped<T>);
+        var entry = ReferenceEquals(cache.LastName, method) ? cache.LastEntry : null;
+        if (entry is not Receiver<Action<Component, T>>[])
+        {
+            if (!cache.ByReference.TryGetValue(method, out entry) || entry is not Receiver<Action<Component, T>>[])
+                entry = Fill(cache, method, typeof(T), target, BuildTyped<T>);
+            cache.LastName = method;
+            cache.LastEntry = entry;
+        }
         var receivers = (Receiver<Action<Component, T>>[])entry;
         for (int i = 0; i < receivers.Length; i++)
         {

@@ -36,6 +36,33 @@ public sealed partial class Runtime : IDisposable
     public Input Input { get; } = new();
     public Log Log { get; }
     public Prefs Prefs { get; }
+
+    private readonly Dictionary<string, Prefs> stores = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A key/value store of its own in the data folder (in memory when there is none), with the same safe
+    /// writes and damaged-file handling as the preferences; saved with them. Opening the same file name again
+    /// returns the same store. The simulated outside services keep their state in one.
+    /// </summary>
+    public Prefs OpenStore(string fileName)
+    {
+        if (fileName.Length == 0 || fileName != Path.GetFileName(fileName) || fileName == RuntimeOptions.PrefsFileName)
+            throw new ArgumentException($"not a store file name: '{fileName}'", nameof(fileName));
+        if (stores.TryGetValue(fileName, out var open)) return open;
+        var store = Options.DataDir != null ? Prefs.Open(Path.Combine(Options.DataDir, fileName), Log) : Prefs.InMemory(Log);
+        stores[fileName] = store;
+        return store;
+    }
+
+    /// <summary>The preferences and every store opened with <see cref="OpenStore"/>.</summary>
+    public IEnumerable<Prefs> AllStores
+    {
+        get
+        {
+            yield return Prefs;
+            foreach (var s in stores.Values) yield return s;
+        }
+    }
     public Screen Screen { get; } = new();
     public Application Application { get; }
     public Rng Random { get; }
@@ -193,7 +220,7 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Saves the preferences and releases resources; called once when the game quits.</summary>
     public void Shutdown()
     {
-        Prefs.Save();
+        foreach (var store in AllStores) store.Save();
         Log.Info("runtime shut down");
     }
 

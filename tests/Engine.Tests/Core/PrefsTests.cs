@@ -89,4 +89,30 @@ public sealed class PrefsTests : IDisposable
         }
         Assert.Equal(4, Prefs.Open(PrefsPath, log).GetInt("MaxLevelstwo"));
     }
+
+    [Fact]
+    public void A_store_of_its_own_lives_in_its_own_file_and_is_saved_with_the_preferences()
+    {
+        using (var host = new HeadlessHost(new RuntimeOptions { DataDir = dir, LogToStderr = false }))
+        {
+            var services = host.Runtime.OpenStore("services.json");
+            Assert.Same(services, host.Runtime.OpenStore("services.json"));
+            services.SetString("consent", "granted");
+            host.Runtime.Prefs.SetInt("totalCoins", 100);
+            host.Runtime.Shutdown();
+        }
+        Assert.Equal("granted", Prefs.Open(Path.Combine(dir, "services.json"), log).GetString("consent"));
+        Assert.False(Prefs.Open(PrefsPath, log).HasKey("consent"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("../services.json")]
+    [InlineData("sub/services.json")]
+    [InlineData(RuntimeOptions.PrefsFileName)]
+    public void A_store_name_is_a_plain_file_name_other_than_the_preferences(string name)
+    {
+        using var host = new HeadlessHost(new RuntimeOptions { DataDir = dir, LogToStderr = false });
+        Assert.Throws<ArgumentException>(() => host.Runtime.OpenStore(name));
+    }
 }

@@ -51,20 +51,24 @@ public sealed class Log : IDisposable
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Writes a line; safe from any thread (service callbacks may log from a worker thread).</summary>
     public void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);
-        if (recent.Count >= Capacity) recent.RemoveRange(0, Capacity / 5);
-        recent.Add(line);
-        string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
-        if (ToStderr && level >= StderrLevel) Console.Error.WriteLine(prefix + text);
-        try
+        lock (recent)
         {
-            file?.WriteLine(prefix + text);
-        }
-        catch (IOException)
-        {
-            file = null;
+            if (recent.Count >= Capacity) recent.RemoveRange(0, Capacity / 5);
+            recent.Add(line);
+            string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
+            if (ToStderr && level >= StderrLevel) Console.Error.WriteLine(prefix + text);
+            try
+            {
+                file?.WriteLine(prefix + text);
+            }
+            catch (IOException)
+            {
+                file = null;
+            }
         }
         LineWritten?.Invoke(line);
     }

@@ -120,25 +120,23 @@ public sealed partial class Vantorra
     {
         while (true)
         {
-            float progress = Math.Clamp(operation.Progress / 0.9f, 0f, 1f);
             if (loadingBar is { IsDestroyed: false })
             {
-                loadingBar.Value = progress;
-                SetLoadingText(((int)(progress * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%");
-                if (progress >= 0.95f)
-                {
-                    loadingBar.Value = 1f;
-                    SetLoadingText("100%");
-                }
+                var (value, text) = LoadingBarPass(operation.Progress);
+                loadingBar.Value = value;
+                if (loadingTxt is { IsDestroyed: false }) loadingTxt.Text = text;
             }
             if (operation.IsDone || operation.Cancelled) yield break;
             yield return null;
         }
     }
 
-    private void SetLoadingText(string text)
+    /// <summary>One pass of the bar: the load's progress over 0.9, clamped, shown as whole percent; from 0.95 on, full.</summary>
+    public static (float Value, string Text) LoadingBarPass(float loadProgress)
     {
-        if (loadingTxt is { IsDestroyed: false }) loadingTxt.Text = text;
+        float progress = Math.Clamp(loadProgress / 0.9f, 0f, 1f);
+        if (progress >= 0.95f) return (1f, "100%");
+        return (progress, ((int)(progress * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%");
     }
 
     /// <summary>The flexible in-app update; the update service is not part of this build yet.</summary>

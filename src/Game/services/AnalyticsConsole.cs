@@ -44,7 +44,7 @@ public sealed class AnalyticsConsole : Component, ICreated, IFrame, IGuiPass
         var screen = Runtime.Screen;
         float k = Canvas.ScaleFor(screen);
         float lineHeight = 19f * k, width = 560f * k, x = screen.Width - width - 16f * k, y = 16f * k;
-        float height = (Lines + 2) * lineHeight + 16f * k;
+        float height = (Math.Max(1, shown.Count) + 1.4f) * lineHeight + 14f * k;
         gui.Color = new Color(1f, 1f, 1f, 0.92f);
         gui.Box(new Rect(x, y, width, height));
         var analytics = Runtime.Get<ServiceHub>().Analytics;

@@ -13,8 +13,12 @@ public sealed class ConsentService : SimulatedService
 
     private volatile ConsentStatus status = ConsentStatus.Unknown;
 
+    // the stored choice, kept here so callbacks on a worker thread never read the services file
+    private volatile string choice;
+
     internal ConsentService(ServiceHub hub) : base(hub, "consent")
     {
+        choice = Store.GetString(Key("choice"));
         if (Settings.Reset) Reset();
     }
 
@@ -25,7 +29,7 @@ public sealed class ConsentService : SimulatedService
     public ConsentStatus ConsentStatus => status;
 
     /// <summary>The stored answer: "granted", "denied" or empty.</summary>
-    public string Choice => Store.GetString(Key("choice"));
+    public string Choice => choice;
 
     /// <summary>Ads may be requested: consent is not required, or it was given.</summary>
     public bool CanRequestAds => status == ConsentStatus.NotRequired || (status == ConsentStatus.Obtained && Choice == Granted);
@@ -91,6 +95,7 @@ public sealed class ConsentService : SimulatedService
     public void Reset()
     {
         Store.DeleteKey(Key("choice"));
+        choice = "";
         status = ConsentStatus.Unknown;
     }
 
@@ -105,7 +110,8 @@ public sealed class ConsentService : SimulatedService
 
     private void Answered(bool granted, Action<FormError?> onDismissed)
     {
-        Store.SetString(Key("choice"), granted ? Granted : Denied);
+        choice = granted ? Granted : Denied;
+        Store.SetString(Key("choice"), choice);
         status = ConsentStatus.Obtained;
         Log.Info($"consent: the player chose '{(granted ? Granted : Denied)}'");
         if (Form != null)

@@ -8,9 +8,9 @@ namespace Longshot.Game;
 /// Where a kind is not built or not active (the rewarded interstitials before <c>RVInterObj</c> is
 /// switched on), <see cref="AdsNotAvailable"/> answers instead: nothing can be shown, nothing is ready.
 /// </summary>
-public sealed class AdManagers(Runtime runtime, Action<string> log)
+public sealed class AdManagers(Runtime runtime, Action<string> log, Func<bool> interstitialGate)
 {
-    private readonly AdsNotAvailable none = new(log);
+    private readonly AdsNotAvailable none = new(log, interstitialGate);
     private IInterstitialAds? interstitials;
     private IRewardedVideoAds? rewarded;
     private IRewardedInterstitialAds? rvInter;

@@ -6,9 +6,10 @@ namespace Longshot.Game;
 /// Answers for every ad manager that is not part of the build yet: no ad is ready, a show shows nothing
 /// (a rewarded show reports its failure at once, as a manager with nothing loaded does), banners stay
 /// hidden. It keeps the values the facade stores in the managers (banner positions and size, the
-/// store-review switch) so the facade reads back what it wrote.
+/// store-review switch) so the facade reads back what it wrote. An interstitial is asked of the time
+/// gate first, as the real manager does, so the gate's effect shows in the log.
 /// </summary>
-public sealed class AdsNotAvailable(Action<string> log)
+public sealed class AdsNotAvailable(Action<string> log, Func<bool> interstitialGate)
     : IInterstitialAds, IRewardedVideoAds, IRewardedInterstitialAds, IAdmobBannerAds, IMaxBannerAds, IReviewManager
 {
     public const string Line = "not available in this build: ";
@@ -23,7 +24,12 @@ public sealed class AdsNotAvailable(Action<string> log)
     MaxAdViewPosition IMaxBannerAds.CurrentBigBannerPosition { get; set; } = MaxAdViewPosition.BottomLeft;
     public bool EnableInAppReview { get; set; }
 
-    public bool ShowInterestitial(Action? interAdClosed) => Say("interstitial", false);
+    public bool ShowInterestitial(Action? interAdClosed)
+    {
+        if (interstitialGate()) return Say("interstitial", false);
+        log("Cannot Show Ads because of time.");
+        return false;
+    }
     public bool isInterestitialReadyToShow() => false;
 
     public void showRewardedVideoAds(Action? completed, Action? failed)

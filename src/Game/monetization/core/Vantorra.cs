@@ -99,7 +99,7 @@ public sealed partial class Vantorra : Component, ICreated, IFirstFrame, IFrame,
     }
 
     /// <summary>The managers the facade routes to (stand-ins answer "not available" where none is built).</summary>
-    public AdManagers Ads => ads ??= new AdManagers(Runtime, log);
+    public AdManagers Ads => ads ??= new AdManagers(Runtime, log, () => canShowInterBecauseOfTimeCheck);
 
     private AdManagers? ads;
 

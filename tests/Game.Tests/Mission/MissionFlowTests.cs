@@ -173,6 +173,33 @@ public sealed class MissionFlowTests
     }
 
     [Fact]
+    public void A_replay_after_a_failure_with_the_death_shake_starts_with_the_rifle_in_hand()
+    {
+        using var w = MissionWorld.Start(1, 4, skipBriefing: true, realLoading: true);
+        w.Seconds(1f);
+        MainGameInfo.enemyReachedTarget = true; // a crocodile got away
+        w.Seconds(1.2f);
+        Assert.True(camerashake.ismove);
+        Assert.True(w.Gm.failPanel!.ActiveSelf);
+
+        w.Click("FailPanel/REPLAY");
+        var gm = w.NextMission(w.Gm);
+        Assert.Equal(4, gm.currMission);
+        w.Click("Briefing4/Skip");
+        w.Seconds(0.5f);
+        int bullets = MainGameInfo.currentBulletCount;
+        w.Click("HUD/Fire");
+        w.Seconds(2.5f); // cooldown and bolt
+        w.Click("HUD/Fire");
+        w.Seconds(0.3f);
+
+        Assert.Equal(bullets - 2, MainGameInfo.currentBulletCount);
+        Assert.True(w.Gun.Object.ActiveInHierarchy, "the rifle is put away");
+        Assert.Contains(w.Rt.Gui.Commands, c => c.Texture == w.Gun.CrosshairImg);
+        Assert.False(w.Rt.Log.Contains("routine not started"));
+    }
+
+    [Fact]
     public void Skipping_at_second_nine_starts_the_mission_and_nothing_of_the_briefing_runs_again_at_ten()
     {
         using var w = MissionWorld.Start(1, 0);

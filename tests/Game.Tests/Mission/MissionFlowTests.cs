@@ -199,6 +199,39 @@ public sealed class MissionFlowTests
         Assert.False(w.Rt.Log.Contains("routine not started"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_view_stops_turning_when_the_mission_ends_in_the_middle_of_a_drag(bool won)
+    {
+        using var w = MissionWorld.Start(1, 1, skipBriefing: true);
+        w.Seconds(1f);
+        var look = w.Rt.FindObjectOfType<Longshot.Game.Kit.FPSController>()!;
+        w.Host.MovePointer(400f, 300f);
+        w.Host.MouseDown();
+        for (int i = 1; i <= 6; i++)
+        {
+            w.Host.MovePointer(400f + 12f * i, 300f);
+            w.Host.Step();
+        }
+        float turning = look.Yaw;
+        w.Host.MovePointer(480f, 300f);
+        w.Host.Step();
+        Assert.NotEqual(turning, look.Yaw); // the drag turns the view while the mission runs
+
+        if (won) MainGameInfo.killedNumber = w.Gm.level_Enemy_Count;
+        else MainGameInfo.currentBulletCount = 0;
+        w.Host.MovePointer(492f, 300f);
+        w.Host.Step();
+        Assert.True(won ? MainGameInfo.levelCompleteFlag : MainGameInfo.levelFailFlag);
+        float atEnd = look.Yaw;
+        w.Host.MovePointer(504f, 300f);
+        w.Seconds(1.2f);
+        w.Host.MouseUp();
+        w.Host.Step();
+        Assert.Equal(atEnd, look.Yaw, 3);
+    }
+
     [Fact]
     public void Skipping_at_second_nine_starts_the_mission_and_nothing_of_the_briefing_runs_again_at_ten()
     {

@@ -232,6 +232,39 @@ public sealed class MissionFlowTests
         Assert.Equal(atEnd, look.Yaw, 3);
     }
 
+    [Theory]
+    [InlineData(false, true)] // the scope is up at the win
+    [InlineData(true, true)]  // a shot dropped the scope, the zoom button's flag still says up
+    [InlineData(false, false)] // the scope is up when the mission is lost
+    public void The_result_panel_shows_over_the_unscoped_view_with_the_rifle_in_hand(bool shotAfterZoom, bool won)
+    {
+        using var w = MissionWorld.Start(1, 4, skipBriefing: true);
+        w.Seconds(1f);
+        var look = w.Rt.FindObjectOfType<Longshot.Game.Kit.FPSController>()!;
+        var camera = w.Gm.mainPlayerCamera!;
+        float unzoomed = camera.FieldOfView;
+        w.Click("HUD/Zoom");
+        w.Seconds(1f);
+        Assert.True(w.Gun.Zooming && w.Gun.CrosshairZoom!.ActiveSelf && look.GunHidden);
+        Assert.True(camera.FieldOfView < 25f);
+        if (shotAfterZoom)
+        {
+            w.Click("HUD/Fire");
+            w.Seconds(1.5f);
+            Assert.False(w.Gun.Zooming);
+            Assert.True(w.Gm.zoomFlag);
+        }
+
+        if (won) MainGameInfo.killedNumber = w.Gm.level_Enemy_Count;
+        else MainGameInfo.currentBulletCount = 0; // a loss without the death shake, which would hide the rifle
+        w.Seconds(1.2f);
+        Assert.True((won ? w.Gm.clearPanel : w.Gm.failPanel)!.ActiveSelf);
+        Assert.False(w.Gun.Zooming);
+        Assert.False(w.Gun.CrosshairZoom.ActiveSelf, "the scope overlay covers the result panel's view");
+        Assert.False(look.GunHidden, "the rifle is hidden");
+        Assert.Equal(unzoomed, camera.FieldOfView, 1);
+    }
+
     [Fact]
     public void Skipping_at_second_nine_starts_the_mission_and_nothing_of_the_briefing_runs_again_at_ten()
     {

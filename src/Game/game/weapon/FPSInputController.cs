@@ -59,4 +59,7 @@ public sealed class FPSInputController : Component, IFrame
 
     /// <summary>The HUD's zoom button: toggles the scope.</summary>
     public void OnZoom() => gunHanddle?.ToggleZoom();
+
+    /// <summary>The mission's end: the scope goes down, whatever the zoom button last said.</summary>
+    public void OnDropScope() => gunHanddle?.DropScope();
 }

@@ -129,6 +129,41 @@ public sealed class MainMenuTests
         Assert.True(w.Shown(MenuWorld.Feature));
     }
 
+    [Theory]
+    // the screen up when the back key goes down; whether it asks to exit; the screen up afterwards
+    [InlineData("modes", true, "modes")]
+    [InlineData("missions", false, "modes")]
+    [InlineData("store", true, "store")]
+    [InlineData("loading", true, "modes")]
+    public void One_back_key_press_does_one_thing_and_the_menu_never_shows_under_a_covering_panel(string screen, bool asksToExit, string after)
+    {
+        using var w = MenuWorld.Start();
+        static string PathOf(string s) => s switch { "modes" => MenuWorld.Modes, "missions" => MenuWorld.Missions(1), _ => MenuWorld.Store };
+        switch (screen)
+        {
+            case "modes": w.OpenModes(); break;
+            case "missions": w.OpenMissions(1); break;
+            case "store": w.OpenStore(1); break;
+            default:
+                w.Click(MenuWorld.Feature + "/Play Button"); // the 3 s loading overlay before the mode selection
+                w.Seconds(0.5f);
+                break;
+        }
+        const string exit = "Menu Canvas/Exit Panel";
+        w.Host.PressKey(Key.Escape);
+        w.Host.Step();
+        w.Seconds(0.6f);
+        Assert.Equal(asksToExit, w.Shown(exit));
+        if (asksToExit)
+        {
+            w.Click(exit + "/Dialog/No Button");
+            w.Seconds(3f);
+            Assert.False(w.Shown(exit));
+        }
+        Assert.True(w.Shown(PathOf(after)), $"{after} is not up");
+        Assert.False(w.Shown(MenuWorld.Feature), "the main menu shows under " + after);
+    }
+
     [Fact]
     public void The_back_key_toggles_the_exit_confirmation_and_yes_quits()
     {

@@ -165,6 +165,21 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void A_mode_without_missions_says_so_on_its_card_and_on_its_mission_list()
+    {
+        using var w = MenuWorld.Start();
+        w.OpenModes();
+        for (int i = 0; i < 4; i++)
+        {
+            var card = $"{MenuWorld.Modes}/{Longshot.Game.Scenes.MenuContent.Modes[i].Mode}";
+            bool planned = MissionScenes.PlanOfMode(i + 1) != null;
+            Assert.Equal(planned ? "MISSIONS WON  0 / 6" : "NO MISSIONS YET", w.Get<Label>(card + "/Progress").Text);
+            Assert.Equal(planned ? "SELECT" : "COMING SOON", w.Get<Label>(card + "/Go/Label").Text);
+            Assert.Equal(planned ? "SELECT A MISSION" : "NO MISSIONS IN THIS BUILD YET", w.Get<Label>(MenuWorld.Missions(i) + "/Subtitle").Text);
+        }
+    }
+
+    [Fact]
     public void The_back_key_toggles_the_exit_confirmation_and_yes_quits()
     {
         using var w = MenuWorld.Start();

@@ -154,6 +154,8 @@ public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame
         SetActive(mainCanvas, true);
         SetActive(loadingPanel, true);
         yield return new WaitSeconds(LoadingWait);
+        // no mode was picked on this road: name the one the flags run, so the mission's events carry it
+        if (MainGameInfo.gameMode.Length == 0) MainGameInfo.gameMode = MissionScenes.ModeName(MissionTable.CurrentMode);
         Scenes.Load(SceneNames.Loading);
     }
 

@@ -240,7 +240,9 @@ public sealed class MainMenuTests
     [Fact]
     public void The_opening_shows_on_a_fresh_install_and_skip_goes_through_loading_into_the_first_mission()
     {
-        using var w = MenuWorld.Start(opening: true);
+        var events = new List<string>();
+        using var w = MenuWorld.Start(opening: true, realMissions: true);
+        FirebaseEvents.Sink = events.Add;
         Assert.True(w.Shown("Opening Canvas/Opening Panel"));
         Assert.False(w.Shown("Menu Canvas"));
         w.Click("Opening Canvas/Opening Panel/Briefing/Skip Button");
@@ -251,6 +253,11 @@ public sealed class MainMenuTests
         w.Seconds(0.2f);
         Assert.Equal(SceneNames.Loading, w.ActiveScene);
         Assert.True(w.Host.RunUntil(() => w.ActiveScene == SceneNames.ModeOne, 3f));
+        w.Host.Step();
+        // the first mission's events name its mode although no mode was picked
+        Assert.Equal(modeselection.Mode_1, MainGameInfo.gameMode);
+        Assert.Contains("Mode_Practice_Aiming_Level_1_Started", events);
+        Assert.DoesNotContain(events, e => e.StartsWith("Mode__", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame
 
     public void OnFrame()
     {
-        coinsText.Show(totalCoins, Prefs.GetInt(PrefsKeys.TotalCoins));
+        coinsText.Show(totalCoins, Coins.Balance(Prefs));
         ShowSoundFace();
         Runtime.Get<AudioSystem>().ListenerVolume = MainGameInfo.soundFlag ? 1f : 0f;
     }

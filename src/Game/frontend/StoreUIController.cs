@@ -159,11 +159,11 @@ public sealed class StoreUIController : Component, ICreated, IFrame, IDestroyed
 
     public void okPressed() => notEnoughCoins?.SetActive(false);
 
-    public int getTotalCash() => Prefs.GetInt(PrefsKeys.TotalCoins);
+    public int getTotalCash() => Coins.Balance(Prefs);
 
-    public void addCash(int quantity) => Prefs.SetInt(PrefsKeys.TotalCoins, Prefs.GetInt(PrefsKeys.TotalCoins) + quantity);
+    public void addCash(int quantity) => Coins.Add(Prefs, quantity);
 
-    public void getCash(int quantity) => Prefs.SetInt(PrefsKeys.TotalCoins, Prefs.GetInt(PrefsKeys.TotalCoins) - quantity);
+    public void getCash(int quantity) => Coins.Add(Prefs, quantity == int.MinValue ? int.MaxValue : -quantity);
 
     private void EquippedCheck()
     {

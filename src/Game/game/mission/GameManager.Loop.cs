@@ -173,7 +173,7 @@ public sealed partial class GameManager
         if (totalScore != null) totalScore.Text = award.ToString();
     }
 
-    public void addCoins(int id) => Prefs.SetInt(PrefsKeys.TotalCoins, Prefs.GetInt(PrefsKeys.TotalCoins) + id);
+    public void addCoins(int id) => Coins.Add(Prefs, id);
 
-    public int gettotalCoins() => Prefs.GetInt(PrefsKeys.TotalCoins);
+    public int gettotalCoins() => Coins.Balance(Prefs);
 }

@@ -55,10 +55,14 @@ public sealed class CoinTests
     {
         using var w = MenuWorld.Start(p => p.SetInt(PrefsKeys.TotalCoins, stored));
         w.Host.Step();
-        Assert.Equal(shown, w.Get<Label>(MenuCoins).Text);
+        var menuCoins = w.Get<Label>(MenuCoins);
+        Assert.Equal(shown, menuCoins.Text);
         var store = w.OpenStore();
         w.Host.Step();
         Assert.Equal(shown, store.totalScore!.Text);
+        // the digits (bold, about 0.6 of the font size wide) stay inside the label, clear of the coin beside it
+        foreach (var label in new[] { menuCoins, store.totalScore })
+            Assert.True(label.FontSize * shown.Length * 0.6f <= label.Rect!.Size.X, $"{shown} at {label.FontSize} runs out of its label");
         // a negative balance buys nothing
         w.Click($"{MenuWorld.Store}/Gun Mark 2");
         store.purchaseGun();

@@ -85,7 +85,7 @@ public sealed class RaylibHost
             Rl.CloseWindow();
         }
         if (options.FrameStats) Console.WriteLine(Stats.Summary());
-        return 0;
+        return runtime.Application.ExitCode;
     }
 
     private void Loop(WorldRenderer renderer, AudioBackend audio, InputReader input, ScreenshotTaker shots)

@@ -14,6 +14,9 @@ public static class GameBoot
 {
     public const string FirstScene = SplashScene.Name;
 
+    /// <summary>Exit status of an autoplay the game cannot play (a mode without missions), as for a bad argument.</summary>
+    public const int CannotAutoplayExitCode = 2;
+
     public static void Start(Runtime runtime, BootOptions options)
     {
         GameContext.ResetStatics();
@@ -44,10 +47,18 @@ public static class GameBoot
             opener.AddComponent<LoadSceneOnFirstFrame>().sceneName = plan.SceneName;
             return;
         }
-        if (start is { } missing)
-            runtime.Log.Error($"mode {missing.Mode} ({MissionScenes.ModeName(missing.Mode)}) has no missions in this build yet; starting '{FirstScene}'");
+        if (options.Autoplay is { } unplayable)
+        {
+            // nothing to play: say so and quit instead of waiting for a result that never comes
+            runtime.Log.Error($"cannot autoplay {unplayable}: {NoMissions(unplayable.Mode)}");
+            runtime.Application.Quit(CannotAutoplayExitCode);
+            return;
+        }
+        if (start is { } missing) runtime.Log.Error($"{NoMissions(missing.Mode)}; starting '{FirstScene}'");
         runtime.Scenes.LoadImmediate(FirstScene);
     }
+
+    private static string NoMissions(int mode) => $"mode {mode} ({MissionScenes.ModeName(mode)}) has no missions in this build yet";
 
     private static void SkipBriefingOnce(Scene scene)
     {

@@ -11,7 +11,7 @@ namespace Longshot.Game.Services;
 public sealed class AnalyticsConsole : Component, ICreated, IFrame, IGuiPass
 {
     public const Key ToggleKey = Key.F9;
-    public const int Lines = 18;
+    public const int Lines = 16;
 
     private static readonly Color Refused = Color.Hex(0xFF6B5B), Normal = Color.Hex(0xE8ECEF), Dim = Color.Hex(0x9AA4AD);
     private readonly StringBuilder text = new();
@@ -43,7 +43,8 @@ public sealed class AnalyticsConsole : Component, ICreated, IFrame, IGuiPass
         Refresh();
         var screen = Runtime.Screen;
         float k = Canvas.ScaleFor(screen);
-        float lineHeight = 19f * k, width = 560f * k, x = screen.Width - width - 16f * k, y = 16f * k;
+        // on the right, below the mission's radar and above its buttons
+        float lineHeight = 19f * k, width = 560f * k, x = screen.Width - width - 16f * k, y = 232f * k;
         float height = (Math.Max(1, shown.Count) + 1.4f) * lineHeight + 14f * k;
         gui.Color = new Color(1f, 1f, 1f, 0.92f);
         gui.Box(new Rect(x, y, width, height));

@@ -74,22 +74,29 @@ public sealed class Log : IDisposable
     }
 
     /// <summary>True when a line of that level contains the text.</summary>
-    public bool Contains(string text, LogLevel? level = null)
-    {
-        foreach (var l in recent)
-            if ((level == null || l.Level == level) && l.Text.Contains(text, StringComparison.Ordinal)) return true;
-        return false;
-    }
+    public bool Contains(string text, LogLevel? level = null) => Count(text, level, stopAtFirst: true) > 0;
 
-    public int Count(string text, LogLevel? level = null)
+    public int Count(string text, LogLevel? level = null) => Count(text, level, stopAtFirst: false);
+
+    private int Count(string text, LogLevel? level, bool stopAtFirst)
     {
         int n = 0;
-        foreach (var l in recent)
-            if ((level == null || l.Level == level) && l.Text.Contains(text, StringComparison.Ordinal)) n++;
+        lock (recent)
+        {
+            foreach (var l in recent)
+            {
+                if ((level != null && l.Level != level) || !l.Text.Contains(text, StringComparison.Ordinal)) continue;
+                n++;
+                if (stopAtFirst) break;
+            }
+        }
         return n;
     }
 
-    public void ClearMemory() => recent.Clear();
+    public void ClearMemory()
+    {
+        lock (recent) recent.Clear();
+    }
 
     public void Dispose()
     {

@@ -8,7 +8,8 @@ namespace Longshot.Game.Tests.Monetization;
 /// A headless game booted as a player starts it (the splash scene with the ad layer), with the
 /// simulated services set by the test: every answer at the start of the next frame unless a latency is
 /// given, consent not required unless asked for. Helpers step until the chain reaches a point and read
-/// the engine log and the analytics.
+/// the engine log and the analytics. The ad networks answer no load unless a test asks for ads, so a
+/// test about something else never meets a full-screen ad holding the game.
 /// </summary>
 internal sealed class SdkWorld : IDisposable
 {
@@ -24,12 +25,13 @@ internal sealed class SdkWorld : IDisposable
     /// <summary>Boots the game; <paramref name="services"/> changes the settings, <paramref name="before"/> runs
     /// after the boot and before the first frame (server values, clock, preferences).</summary>
     public static SdkWorld Boot(Action<ServiceSettings>? services = null, Action<SdkWorld>? before = null, string? dataDir = null,
-        bool offline = false, BootOptions? options = null, int seed = 1)
+        bool offline = false, BootOptions? options = null, int seed = 1, bool ads = false)
     {
         GameContext.ResetStatics();
         var host = new HeadlessHost(new RuntimeOptions { StrictErrors = true, LogToStderr = false, DataDir = dataDir, Offline = offline, Seed = seed });
         var settings = ServiceSettings.Instant();
         settings.Consent.Geography = ConsentGeography.NotRequired;
+        if (!ads) NoAdAnswers(settings);
         options ??= new BootOptions();
         options.Services.ApplyTo(settings);
         services?.Invoke(settings);
@@ -38,6 +40,16 @@ internal sealed class SdkWorld : IDisposable
         var world = new SdkWorld(host);
         before?.Invoke(world);
         return world;
+    }
+
+    /// <summary>Every ad load waits for an answer that does not come within a test.</summary>
+    public static void NoAdAnswers(ServiceSettings s)
+    {
+        foreach (var net in new AdNetworkSettings[] { s.Admob, s.Max })
+        {
+            net.LoadTimeoutSeconds = 600;
+            foreach (var f in net.Formats) net.For(f)!.Load = LoadOutcome.Timeout;
+        }
     }
 
     public string ActiveScene => Runtime.Scenes.ActiveName;

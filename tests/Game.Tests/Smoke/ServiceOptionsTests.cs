@@ -15,6 +15,10 @@ public sealed class ServiceOptionsTests
     [InlineData(new[] { "--latency", "NaN" }, "from 0 to 600")]
     [InlineData(new[] { "--remote-config" }, "needs a value")]
     [InlineData(new[] { "--consent-reset=1" }, "takes no value")]
+    [InlineData(new[] { "--ads" }, "needs a value")]
+    [InlineData(new[] { "--ads", "max.banner.load=fill" }, "--ads: 'banner' is not a format")]
+    [InlineData(new[] { "--ads", "max.interstitial.load=no-fill,max.rewarded.load" }, "--ads: 'max.rewarded.load' is not NETWORK.FORMAT.KEY=VALUE")]
+    [InlineData(new[] { "--ad-inspector=yes" }, "takes no value")]
     public void A_bad_service_option_is_refused_with_its_reason(string[] args, string reason)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
@@ -41,6 +45,14 @@ public sealed class ServiceOptionsTests
         Assert.Equal((LatencyRange.None, null), (settings.Latency, settings.Consent.Latency));
 
         Assert.Equal(DependencyStatus.UnavailableOther, CommandLine.Parse(["--firebase", "unavailable"], out _)!.Services.Firebase);
+
+        // forced ad outcomes, in the order given, and the inspector at start
+        var ads = CommandLine.Parse(["--ads", "all.all.load=no-fill, max.interstitial.load=fill", "--ad-inspector", "--latency", "1"], out error)!.Services;
+        Assert.Null(error);
+        var adSettings = ads.ApplyTo(new ServiceSettings { Max = { Rewarded = { Latency = new LatencyRange(3, 4) } } });
+        Assert.Equal((LoadOutcome.Fill, LoadOutcome.NoFill, LoadOutcome.NoFill), (adSettings.Max.Interstitial.Load, adSettings.Max.Rewarded.Load, adSettings.Admob.RewardedInterstitial.Load));
+        Assert.True(adSettings.AdInspector.Open);
+        Assert.Null(adSettings.Max.Rewarded.Latency);
         Assert.Equal(new ServiceOverrides(), CommandLine.Parse([], out _)!.Services);
     }
 }

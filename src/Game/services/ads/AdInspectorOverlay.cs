@@ -128,7 +128,7 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
 
     private void Build(SceneObject root)
     {
-        var back = Ui.Image(root, "Backdrop", Ui.Center, Vector2.Zero, Vector2.Zero, new Color(0.04f, 0.05f, 0.07f, 0.97f));
+        var back = Ui.Image(root, "Backdrop", Ui.Center, Vector2.Zero, Vector2.Zero, new Color(0.04f, 0.05f, 0.07f, 1f));
         UiRect.Stretch(back.Rect!);
         Ui.Label(root, "AD INSPECTOR", Ui.TopLeft, new Vector2(36f, 22f), new Vector2(400f, 40f), 30f, TextAlign.Left, UiStyle.Accent, bold: true, name: "Title");
         Ui.Label(root, "simulated AdMob and MAX  \u00B7  choices apply to the next requests  \u00B7  F8 or Escape closes",
@@ -178,7 +178,7 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
         float x = 160f;
         foreach (var (label, click, isSelected) in choices)
         {
-            float w = MathF.Max(90f, label.Length * 10.5f + 26f);
+            float w = MathF.Max(64f, label.Length * 10f + 24f);
             Option(root, label, new Vector2(x, y), w, click, isSelected, name: $"{title}: {label}");
             x += w + 8f;
         }

@@ -33,11 +33,15 @@ public sealed class AdmobService : AdNetworkService
 
     protected override string[] ServingNetworks => Served;
 
+    /// <summary>Whether the main-thread option was set when the initialisation was asked for.</summary>
+    public bool? MainThreadOptionAtInitialize { get; private set; }
+
     public void Initialize(Action<AdmobInitStatus> onComplete)
     {
         Hub.RunOnMain(() =>
         {
             InitializeCalls++;
+            MainThreadOptionAtInitialize ??= mainThread;
             Say("initialise");
             Emit(() =>
             {

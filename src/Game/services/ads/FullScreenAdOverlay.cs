@@ -68,7 +68,7 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
         {
             case CloseMode.Watch when Elapsed >= Creative.Seconds + 0.25:
             case CloseMode.Early when Elapsed >= Math.Min(1.0, Creative.Seconds / 2):
-                Close();
+                End();
                 break;
         }
     }
@@ -76,7 +76,13 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
     /// <summary>The close button: ends the ad when it may be closed; a rewarded ad closed before its end is a skip.</summary>
     public void Close()
     {
-        if (IsClosed || !CanClose) return;
+        if (CanClose) End();
+    }
+
+    // the forced early close ends an interstitial before its countdown, as no player can
+    private void End()
+    {
+        if (IsClosed) return;
         IsClosed = true;
         closed(this);
     }

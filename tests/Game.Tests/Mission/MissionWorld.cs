@@ -22,9 +22,9 @@ internal sealed class MissionWorld : IDisposable
     public Gun Gun => Rt.FindObjectOfType<Gun>()!;
 
     /// <summary>Builds the mission scene of a mode with its mission chosen; the briefing has started.</summary>
-    public static MissionWorld Start(int mode, int mission, Action<Prefs>? prefs = null, bool skipBriefing = false)
+    public static MissionWorld Start(int mode, int mission, Action<Prefs>? prefs = null, bool skipBriefing = false, int seed = 3)
     {
-        var host = new HeadlessHost(new RuntimeOptions { StrictErrors = true, LogToStderr = false, Seed = 3 });
+        var host = new HeadlessHost(new RuntimeOptions { StrictErrors = true, LogToStderr = false, Seed = seed });
         GameContext.ResetStatics();
         GameContext.Attach(host.Runtime);
         prefs?.Invoke(host.Runtime.Prefs);

@@ -46,7 +46,8 @@ public static class HumanModel
         {
             var gun = ModelKit.Part(body, "Weapon", CarryPosition, FigureWeapons.Build(kind), MathX.Euler(CarryAngles));
             var muzzle = ModelKit.Node(gun, "Muzzle", FigureWeapons.Muzzle(kind));
-            if (gear == HumanGear.Rifle) MuzzleFlashModel.Create(scene, muzzle.Transform, 0.7f).SetActive(false);
+            // large enough to read through the scope at a hundred metres and more
+            if (gear == HumanGear.Rifle) MuzzleFlashModel.Create(scene, muzzle.Transform, 1.8f).SetActive(false);
         }
         if (clips) FigureClips.AddTo(root);
         var pose = root.AddComponent<HumanPose>();

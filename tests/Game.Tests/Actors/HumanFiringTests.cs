@@ -116,6 +116,28 @@ public sealed class HumanFiringTests : IDisposable
         Assert.True(gaps.Distinct().Count() > 2, "the count is drawn again each time");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_sniper_is_heard_where_it_stands_once_a_cycle_though_its_own_source_stays_off(bool ownShotSource)
+    {
+        var h = HumanActor.Make(w, AIType.Sniper, new Vector3(4f, 2f, 9f), ai => ai.shot_Range = 7f);
+        if (ownShotSource) h.AI.shotSource = w.Rt.CreateObject("ShotAudio", h.Object.Transform).AddComponent<AudioSource>();
+        var audio = w.Rt.Get<AudioSystem>();
+        var heard = new List<(float Time, Vector3 At)>();
+        var seen = new HashSet<int>();
+        float start = w.Now;
+        for (int i = 0; i < 96; i++)
+        {
+            w.Host.Step();
+            foreach (var v in audio.Voices)
+                if (v.Clip == SoundBank.EnemyShot && seen.Add(v.Id)) heard.Add((w.Now - start, v.WorldPosition));
+        }
+        Assert.Equal([4.125f, 11.25f], heard.Select(x => x.Time));
+        Assert.All(heard, x => Assert.True(Vector3.Distance(x.At, new Vector3(4f, 2f, 9f)) < 0.01f));
+        Assert.False(h.Audio!.Enabled);
+    }
+
     // shot_Range -> seconds from the alarm to the first hit on the player, then seconds between hits
     [Theory]
     [InlineData(6f, 3f)]

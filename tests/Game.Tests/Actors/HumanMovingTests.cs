@@ -92,6 +92,7 @@ public sealed class HumanMovingTests : IDisposable
             route: [new Vector3(0f, 0f, 0f), new Vector3(20f, 0f, 10f)]);
         w.Seconds(3f);
         Assert.Equal(new Vector3(-25f, 0f, 0f), h.Position);
+        int idle = w.Rt.Routines.Count;
         h.Object.SendMessage("SetTrigger");
         int seats = 0, mostRoutines = 0;
         bool sitting = false;
@@ -110,7 +111,7 @@ public sealed class HumanMovingTests : IDisposable
             mostRoutines = Math.Max(mostRoutines, w.Rt.Routines.Count);
         }
         // one seat, one routine to take him on: they do not pile up while he sits within reach of the point
-        Assert.Equal(1, mostRoutines);
+        Assert.Equal(idle + 1, mostRoutines);
         Assert.True(h.Bool("IsForwardRun"));
         Assert.Equal(1, seats);
         Assert.Equal(5f, rose - sat, 3);

@@ -124,8 +124,9 @@ public sealed partial class AIBehaviour
             SetBool("IsStand", true);
             ShowFlash(false);
             SendMessage("OnReload");
-            // its own source stays off (it holds no loop): the shot is heard where the sniper stands
-            if (shotClip != null) Runtime.Get<AudioSystem>().PlayClipAtPoint(shotClip, Transform.Position);
+            // its own source stays off: the shot is heard where the sniper stands
+            if (shotSource != null) shotSource.PlayOneShot(shotClip);
+            else if (shotClip != null) Runtime.Get<AudioSystem>().PlayClipAtPoint(shotClip, Transform.Position);
             shotTimeCounter = 0f;
             shotPeriod = false;
         }
@@ -150,9 +151,13 @@ public sealed partial class AIBehaviour
         if (shotTimeCounter > 3.5f)
         {
             shotCounter++;
-            ShowFlash(true);
-            // in the last 1.5 s the source is switched off again below in the same frame: no need to start it
-            if (!stopping) EnableAudio();
+            // in the last 1.5 s the flash and the source are switched off again below in the same frame:
+            // no need to switch them on first
+            if (!stopping)
+            {
+                ShowFlash(true);
+                EnableAudio();
+            }
             if (shotCounter > randVal)
             {
                 randVal = DrawShotCount();

@@ -46,6 +46,9 @@ public sealed partial class AIBehaviour : Component, IFirstFrame, IFrame, IGuiPa
     /// <summary>Hit points a RoadHunter takes off the player with each of its firing cycles.</summary>
     public float playerDamage = 5f;
 
+    /// <summary>Where the Sniper's single shot is heard from (its own source, holding the loop, stays off).</summary>
+    public AudioSource? shotSource;
+
     // the TerrorHidden's seat: the point it last sat at, so that it sits there once
     private int satAt = -1;
 

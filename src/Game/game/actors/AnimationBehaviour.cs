@@ -8,7 +8,7 @@ namespace Longshot.Game;
 /// alarm, death and reload are delayed actions: each sets its code at once and, when its delay ends,
 /// completes whatever code is held then. The first four messages are ignored while an action runs.
 /// </summary>
-public sealed class AnimationBehaviour : Component, ICreated
+public sealed class AnimationBehaviour : Component, ICreated, IEnabled
 {
     public const int PickUpCode = 3, AlarmCode = 6, DeathCode = 7, ReloadCode = 8;
 
@@ -16,7 +16,20 @@ public sealed class AnimationBehaviour : Component, ICreated
     public bool isAction;
     public int state = -1;
 
+    // the delays still waiting, by the scaled time they end; one routine of the component sees them end,
+    // so a reload every cycle starts no new routine
+    private readonly List<double> due = new(4);
+    private Routine? waiter;
+
     public void OnCreated() => animator = GetComponent<Animator>();
+
+    public void OnEnabled()
+    {
+        if (waiter is { IsRunning: true }) return;
+        // a deactivated object's routines are gone, and with them its delays
+        due.Clear();
+        waiter = StartRoutine(Wait());
+    }
 
     public void OnWalk()
     {
@@ -35,7 +48,7 @@ public sealed class AnimationBehaviour : Component, ICreated
         if (isAction) return;
         animator?.SetBool("IsPickup", true);
         state = PickUpCode;
-        StartRoutine(ActionDelay(1.5f));
+        ActionDelay(1.5f);
     }
 
     public void OnTriggered()
@@ -43,27 +56,46 @@ public sealed class AnimationBehaviour : Component, ICreated
         if (isAction) return;
         animator?.SetBool("IsTriggered", true);
         state = AlarmCode;
-        StartRoutine(ActionDelay(2f));
+        ActionDelay(2f);
     }
 
     public void OnDeath()
     {
         animator?.SetBool("IsDead", true);
         state = DeathCode;
-        StartRoutine(ActionDelay(0.5f));
+        ActionDelay(0.5f);
     }
 
     public void OnReload()
     {
         state = ReloadCode;
-        StartRoutine(ActionDelay(0.5f));
+        ActionDelay(0.5f);
     }
 
-    /// <summary>Waits, then completes the action whose code is held at that moment.</summary>
-    public IEnumerator ActionDelay(float delay)
+    /// <summary>A delayed action: busy at once; when the delay of scaled time ends, the held code is completed.</summary>
+    public void ActionDelay(float delay)
     {
         isAction = true;
-        yield return new WaitSeconds(delay);
+        due.Add(Time.NowPrecise + delay);
+    }
+
+    private IEnumerator Wait()
+    {
+        while (true)
+        {
+            yield return null;
+            double now = Time.NowPrecise;
+            for (int i = 0; i < due.Count; i++)
+            {
+                if (now + 1e-6 < due[i]) continue;
+                due.RemoveAt(i--);
+                Complete();
+            }
+        }
+    }
+
+    private void Complete()
+    {
         switch (state)
         {
             case PickUpCode: animator?.SetBool("IsPickup", false); break;

@@ -15,6 +15,16 @@ public sealed partial class ActorFactory
     public static bool Fires(AIType role) => role is AIType.RoadHunter or AIType.MarineGuarder or AIType.TerrorSitCover
         or AIType.TerrorStandCover or AIType.TerrorStand or AIType.Butcher or AIType.Sniper;
 
+    /// <summary>The animation controller's parameters of a human actor, declared when it is built.</summary>
+    public static readonly string[] HumanBools = ["IsHiL", "IsHiR", "IsLoL", "IsLoR", "IsAim", "IsFire", "IsStand", "IsRunFromWalk",
+        "IsRun", "IsForwardRun", "SitFlag", "IsPickup", "IsTriggered", "IsDead", "ReloadTrigger"];
+
+    public static readonly string[] HumanFloats = ["HorAimAngle", "Speed"];
+
+    // the messages an actor's object gets: found now, so that none of their first sends in play allocates
+    private static readonly string[] HumanMessages = ["OnWalk", "OnRun", "OnPickUp", "OnTriggered", "OnDeath", "OnReload",
+        "SetTrigger", "EnemyInSight", "OnBombCapture", "OnArrived"];
+
     /// <summary>The roles a navigation agent moves.</summary>
     public static bool Walks(AIType role) => role is AIType.BombCarrier or AIType.BombBodyGuarder or AIType.MarinePatrol
         or AIType.TerrorRunner or AIType.TerrorHidden;
@@ -24,6 +34,8 @@ public sealed partial class ActorFactory
         var squad = rt.CreateObject(plan.Name, group.Transform);
         squad.Transform.Position = place.OnGround(plan.At);
         squad.AddComponent<AIManager>().currentMission = plan.CurrentMission;
+        squad.PrepareMessage("OnMarineArrived");
+        place.Player?.PrepareMessage<float>("OnDamage");
         foreach (var member in plan.Members) Human(member, squad, group);
         if (plan.Site is Spot site)
         {
@@ -59,7 +71,9 @@ public sealed partial class ActorFactory
 
         var gear = Fires(role) ? HumanGear.Rifle : role is AIType.BombCarrier or AIType.Peasant ? HumanGear.Unarmed : HumanGear.RifleWithoutFlash;
         var model = HumanModel.Create(scene, plan.Figure, root.Transform, gear: gear);
-        root.AddComponent<Animator>();
+        var animator = root.AddComponent<Animator>();
+        foreach (var name in HumanBools) animator.SetBool(name, false);
+        foreach (var name in HumanFloats) animator.SetFloat(name, 0f);
         HumanZones(root, model);
         // what the bomb site sees walk in: a trigger capsule on a body that only follows the actor
         var presence = root.AddComponent<CapsuleCollider>();
@@ -87,6 +101,7 @@ public sealed partial class ActorFactory
             audio.PlayOnAwake = true;
         }
         var ai = root.AddComponent<AIBehaviour>();
+        if (role == AIType.Sniper) ai.shotSource = rt.CreateObject("ShotAudio", root.Transform).AddComponent<AudioSource>();
         ai.currentAIType = role;
         ai.health = plan.Health;
         ai.shot_Range = plan.Range;
@@ -128,6 +143,9 @@ public sealed partial class ActorFactory
         }
         var blip = root.AddComponent<RadarTarget>();
         if (ai.IsProtected) blip.BlipColor = UiStyle.Positive;
+        foreach (var message in HumanMessages) root.PrepareMessage(message);
+        root.PrepareMessage<float>("OnDamageHead");
+        root.PrepareMessage<float>("OnDamageBody");
         return root;
     }
 

@@ -52,7 +52,8 @@ public sealed partial class AIBehaviour : Component, IFirstFrame, IFrame, IGuiPa
     // the TerrorHidden's seat: the point it last sat at, so that it sits there once
     private int satAt = -1;
 
-    internal bool IsDead => deathFlag;
+    /// <summary>The actor has died (it is removed five seconds later).</summary>
+    public bool IsDead => deathFlag;
     internal bool Dormant => terrorStandDeactiveFlag;
     internal float ShotClock => shotTimeCounter;
     internal bool InShotPeriod => shotPeriod;

@@ -54,6 +54,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         CanvasRenderer.Draw(runtime, textures);
         runtime.RunGuiPass();
         GuiRenderer.Draw(runtime.Gui, textures);
+        CanvasRenderer.Draw(runtime, textures, overlays: true);
     }
 
     private void DrawWorld(Runtime runtime, EngineCamera camera, SceneEnvironment env)

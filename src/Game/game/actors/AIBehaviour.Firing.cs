@@ -222,7 +222,4 @@ public sealed partial class AIBehaviour
             shotCounter = 0;
         }
     }
-
-    /// <summary>True while the role's gunfire is audible at all (its source on and the game not in slow motion).</summary>
-    internal bool GunfireAudible => audioSource is { Enabled: true, Volume: > 0f } && !MainGameInfo.pauseFlag;
 }

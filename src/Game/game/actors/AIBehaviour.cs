@@ -56,11 +56,7 @@ public sealed partial class AIBehaviour : Component, IFirstFrame, IFrame, IGuiPa
     public bool IsDead => deathFlag;
     internal bool Dormant => terrorStandDeactiveFlag;
     internal float ShotClock => shotTimeCounter;
-    internal bool InShotPeriod => shotPeriod;
     internal int CurrentIndex => currentIndex;
-    internal bool InvertPose => invertFlag;
-    internal int NextShotCount => randVal;
-    internal NavAgent? Agent => navAgent;
 
     /// <summary>The route or goal point the actor is on its way to (or sits at), if any.</summary>
     public SceneObject? CurrentTarget => currentIndex < targetPoint.Length ? targetPoint[currentIndex] : null;

@@ -13,9 +13,6 @@ public sealed class AIManager : Component, IFrame
     private bool setTriggerFlag;
     public int currentMission = -1;
 
-    /// <summary>The alarm has been given.</summary>
-    public bool Alarmed => setTriggerFlag;
-
     public void OnFrame()
     {
         if (currentMission is not (1 or 2 or 6) || setTriggerFlag || !MainGameInfo.isFired) return;

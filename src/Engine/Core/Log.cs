@@ -53,6 +53,7 @@ public sealed class Log : IDisposable
 
     public void Write(LogLevel level, string text)
     {
+        text = LogText.TerminalSafe(text);
         var line = new LogLine(level, text);
         if (recent.Count >= Capacity) recent.RemoveRange(0, Capacity / 5);
         recent.Add(line);

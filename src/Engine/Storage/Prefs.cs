@@ -169,7 +169,7 @@ public sealed class Prefs
         }
     }
 
-    private byte[] ToJson()
+    internal byte[] ToJson()
     {
         var buffer = new System.Buffers.ArrayBufferWriter<byte>(256 + Count * 32);
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))

@@ -125,7 +125,9 @@ internal static class PrefsFile
             prefs.KeepInMemory($"Your saved progress in {path} is damaged and could not be set aside; what you do now is not saved.");
             return;
         }
-        log.Warning($"save file {path} was {what}; {keptText} and set the original aside as {Path.GetFileName(aside)}");
+        log.Warning(kept > 0
+            ? $"save file {path} was {what}; {keptText} and set the original aside as {Path.GetFileName(aside)}"
+            : $"save file {path} was {what}; set it aside as {Path.GetFileName(aside)} and started afresh");
         prefs.MarkRecovered(kept > 0
             ? $"Your saved progress was damaged: {kept} values were recovered. The damaged file was kept as {Path.GetFileName(aside)}."
             : $"Your saved progress could not be used and starts afresh. The old file was kept as {Path.GetFileName(aside)}.");

@@ -13,7 +13,8 @@ internal static class PrefsReader
 
     private static readonly JsonReaderOptions lenient = new()
     {
-        CommentHandling = JsonCommentHandling.Skip,
+        // comments are not ours: one opened inside a damaged line could swallow the rest of the file
+        CommentHandling = JsonCommentHandling.Disallow,
         AllowTrailingCommas = true,
         MaxDepth = 64,
     };
@@ -22,7 +23,8 @@ internal static class PrefsReader
     {
         if (data.StartsWith((ReadOnlySpan<byte>)[0xef, 0xbb, 0xbf])) data = data[3..];
         var content = new PrefsContent();
-        var section = Section.None;
+        // the section being read, and the one the reader left last: a closing brace may be a damaged byte
+        Section section = Section.None, last = Section.None;
         var reader = new Utf8JsonReader(data, lenient);
         try
         {
@@ -32,7 +34,12 @@ internal static class PrefsReader
                 Salvage(data, 0, section, content);
                 return content;
             }
-            ReadRoot(ref reader, data, ref section, content);
+            int stray = ReadRoot(ref reader, data, ref section, ref last, content);
+            if (stray >= 0)
+            {
+                Salvage(data, LineStartAt(data, stray), last, content);
+                return content;
+            }
             // anything after the object is an error the reader throws for
             reader.Read();
         }
@@ -41,12 +48,13 @@ internal static class PrefsReader
             int line = (int)Math.Min(e.LineNumber ?? 0, int.MaxValue);
             int start = LineStart(data, line);
             content.Problem($"broken from line {line + 1} on: '{LogText.Excerpt(LineAt(data, start))}'");
-            Salvage(data, start, section, content);
+            Salvage(data, start, section != Section.None ? section : last, content);
         }
         return content;
     }
 
-    private static void ReadRoot(ref Utf8JsonReader reader, ReadOnlySpan<byte> data, ref Section section, PrefsContent content)
+    // the sections of the root object; returns where an entry that belongs to no section starts, or -1
+    private static int ReadRoot(ref Utf8JsonReader reader, ReadOnlySpan<byte> data, ref Section section, ref Section last, PrefsContent content)
     {
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
@@ -54,20 +62,28 @@ internal static class PrefsReader
                 : reader.ValueTextEquals("float"u8) ? "float"
                 : reader.ValueTextEquals("string"u8) ? "string"
                 : reader.ValueTextEquals("version"u8) ? "version" : "";
-            string shown = name.Length > 0 ? name : NameOf(ref reader);
+            if (name.Length == 0)
+            {
+                // values closed out of their section early, or a section of another name: read on line by line,
+                // in the section they followed
+                content.Problem($"unknown entry '{NameOf(ref reader)}'");
+                return (int)reader.TokenStartIndex;
+            }
             reader.Read();
             if (name == "version" && reader.TokenType == JsonTokenType.Number) continue;
-            if (name is "int" or "float" or "string" && reader.TokenType == JsonTokenType.StartObject)
+            if (name != "version" && reader.TokenType == JsonTokenType.StartObject)
             {
                 section = name == "int" ? Section.Int : name == "float" ? Section.Float : Section.String;
                 ReadSection(ref reader, data, section, content);
+                last = section;
                 section = Section.None;
                 continue;
             }
-            content.Problem(name == "version" ? "'version' is not a number"
-                : name.Length > 0 ? $"'{name}' is not a section of values" : $"unknown entry '{shown}'");
+            last = Section.None;
+            content.Problem(name == "version" ? "'version' is not a number" : $"'{name}' is not a section of values");
             reader.Skip();
         }
+        return -1;
     }
 
     private static void ReadSection(ref Utf8JsonReader reader, ReadOnlySpan<byte> data, Section section, PrefsContent content)
@@ -105,11 +121,11 @@ internal static class PrefsReader
         }
         switch (section)
         {
-            case Section.Int when reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int i):
+            case Section.Int when reader.TokenType == JsonTokenType.Number && WholeNumber(ref reader) is int i:
                 content.Set(content.Ints, key, i, checkTwice);
                 return;
             case Section.Float when reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out double d)
-                                    && double.IsFinite(d) && Math.Abs(d) <= float.MaxValue:
+                                    && float.IsFinite((float)d):
                 content.Set(content.Floats, key, (float)d, checkTwice);
                 return;
             case Section.String when reader.TokenType == JsonTokenType.String && TextOf(ref reader) is { } s:
@@ -131,15 +147,16 @@ internal static class PrefsReader
             var line = Trim(ended ? data.Slice(pos, length) : data[pos..]);
             pos = ended ? pos + length + 1 : data.Length;
             if (line.Length == 0) continue;
-            if (line[0] == (byte)'}')
+            // exactly as the store writes them: a section ends with "}" or "},", starts with "name": {
+            if (line.SequenceEqual("}"u8) || line.SequenceEqual("},"u8))
             {
                 section = Section.None;
                 continue;
             }
             if (line[0] != (byte)'"') continue;
-            if (line[^1] == (byte)'{')
+            if (line[^1] == (byte)'{' && HeaderOf(line) is { } header)
             {
-                section = HeaderOf(line) ?? section;
+                section = header;
                 continue;
             }
             // the last line without its line break may be cut short
@@ -169,6 +186,7 @@ internal static class PrefsReader
         }
     }
 
+    // the section a "name": { line opens, None for a name not ours; null when the line is no such header
     private static Section? HeaderOf(ReadOnlySpan<byte> line)
     {
         var name = line[1..];
@@ -179,7 +197,15 @@ internal static class PrefsReader
         var word = name[..quote];
         return word.SequenceEqual("int"u8) ? Section.Int
             : word.SequenceEqual("float"u8) ? Section.Float
-            : word.SequenceEqual("string"u8) ? Section.String : null;
+            : word.SequenceEqual("string"u8) ? Section.String : Section.None;
+    }
+
+    // 42, and also 42.0 or 4.2e1: a whole number in range, however it is written
+    private static int? WholeNumber(ref Utf8JsonReader reader)
+    {
+        if (reader.TryGetInt32(out int i)) return i;
+        if (reader.TryGetDouble(out double d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
+        return null;
     }
 
     private static string? KeyOf(ref Utf8JsonReader reader) => TextOf(ref reader);
@@ -210,6 +236,8 @@ internal static class PrefsReader
         }
         return pos;
     }
+
+    private static int LineStartAt(ReadOnlySpan<byte> data, int offset) => data[..offset].LastIndexOf((byte)'\n') + 1;
 
     private static ReadOnlySpan<byte> LineAt(ReadOnlySpan<byte> data, int start)
     {

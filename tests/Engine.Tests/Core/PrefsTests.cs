@@ -61,7 +61,7 @@ public sealed class PrefsTests : IDisposable
         var aside = Directory.GetFiles(dir, "prefs.json.corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.Equal(1, log.Count("set the original aside", LogLevel.Warning));
+        Assert.Equal(1, log.Count("set it aside", LogLevel.Warning));
 
         p.SetInt("MaxLevels", 1);
         Assert.True(p.Save());

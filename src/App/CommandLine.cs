@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Longshot.Game;
+using Longshot.Game.Services;
 
 namespace Longshot.App;
 
@@ -24,6 +25,15 @@ public static partial class CommandLine
           --screenshot-every N     seconds between timed screenshots (default 5)
           --exit-after SECONDS     quit after that many seconds of real time from the first frame
           --frame-stats            print frame-time statistics at exit
+
+        simulated services (see README; DIR/sandbox.json sets the same and more):
+          --consent required|not-required   the consent form's debug geography
+          --consent-reset          forget the stored consent choice
+          --firebase available|unavailable|STATUS   answer of the Firebase dependency check
+          --remote-config FILE     the remote-config "server" values (JSON)
+          --remote-config-refresh  drop the cached fetch: the next fetch asks the server
+          --latency SECONDS        every service answers after exactly that long (0: at once)
+          --analytics-console      open the analytics console (F9) at start
           -h, --help               show this help
         """;
 
@@ -53,7 +63,8 @@ public static partial class CommandLine
                 return Fail(out error, $"{name} is given twice");
 
             bool takesValue = name is "--data-dir" or "--window" or "--seed" or "--autoplay" or "--mission"
-                or "--screenshot-dir" or "--screenshot-every" or "--exit-after";
+                or "--screenshot-dir" or "--screenshot-every" or "--exit-after"
+                or "--consent" or "--firebase" or "--remote-config" or "--latency";
             string value = "";
             if (takesValue)
             {
@@ -101,6 +112,26 @@ public static partial class CommandLine
                         || !float.IsFinite(seconds) || seconds <= 0f)
                         return Fail(out error, $"{name} wants a number of seconds above 0, not '{value}'");
                     o = name == "--exit-after" ? o with { ExitAfter = seconds } : o with { ScreenshotEvery = seconds };
+                    break;
+                case "--consent":
+                    if (value is not ("required" or "not-required"))
+                        return Fail(out error, $"--consent wants required or not-required, not '{value}'");
+                    o = o with { Services = o.Services with { ConsentGeography = value == "required" ? ConsentGeography.Required : ConsentGeography.NotRequired } };
+                    break;
+                case "--consent-reset": o = o with { Services = o.Services with { ConsentReset = true } }; break;
+                case "--firebase":
+                    if (FirebaseSettings.Parse(value) is not { } status)
+                        return Fail(out error, $"--firebase wants one of {FirebaseSettings.Names}, not '{value}'");
+                    o = o with { Services = o.Services with { Firebase = status } };
+                    break;
+                case "--remote-config": o = o with { Services = o.Services with { RemoteConfigServer = value } }; break;
+                case "--remote-config-refresh": o = o with { Services = o.Services with { RemoteConfigRefresh = true } }; break;
+                case "--analytics-console": o = o with { Services = o.Services with { AnalyticsConsole = true } }; break;
+                case "--latency":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double latency)
+                        || !double.IsFinite(latency) || latency < 0 || latency > 600)
+                        return Fail(out error, $"--latency wants a number of seconds from 0 to 600, not '{value}'");
+                    o = o with { Services = o.Services with { Latency = latency } };
                     break;
                 default:
                     return Fail(out error, $"unknown option '{arg}'");

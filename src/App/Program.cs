@@ -76,7 +76,10 @@ public static class Program
             Mute = options.Mute,
             FrameStats = options.FrameStats,
         });
-        var boot = new BootOptions { Mission = options.Mission, Autoplay = options.Autoplay, Gallery = options.Gallery };
+        var services = options.Services.RemoteConfigServer is { } server
+            ? options.Services with { RemoteConfigServer = Path.GetFullPath(server) }
+            : options.Services;
+        var boot = new BootOptions { Mission = options.Mission, Autoplay = options.Autoplay, Gallery = options.Gallery, Services = services };
         try
         {
             return host.Run(rt => GameBoot.Start(rt, boot));

@@ -97,7 +97,7 @@ public sealed class RaylibHost
             Rl.CloseWindow();
         }
         if (options.FrameStats) Console.WriteLine(Stats.Summary());
-        return 0;
+        return runtime.Application.ExitCode;
     }
 
     private void Loop(WorldRenderer renderer, AudioBackend audio, InputReader input, ScreenshotTaker shots, QuitSignals signals)
@@ -135,7 +135,8 @@ public sealed class RaylibHost
                 last = clock.Elapsed.TotalSeconds;
                 continue;
             }
-            audio.Suspend(false);
+            // a modal overlay (consent form, full-screen ad) holds the game: its sounds pause too
+            audio.Suspend(runtime.Modal.IsOpen);
 
             // update
             double raw = now - last;

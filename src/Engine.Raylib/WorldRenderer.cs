@@ -54,6 +54,8 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         CanvasRenderer.Draw(runtime, textures);
         runtime.RunGuiPass();
         GuiRenderer.Draw(runtime.Gui, textures);
+        CanvasRenderer.Draw(runtime, textures, overlays: true);
+        GuiRenderer.Draw(runtime.RunNoticePass(), textures);
     }
 
     private void DrawWorld(Runtime runtime, EngineCamera camera, SceneEnvironment env)

@@ -1,18 +1,32 @@
 using Longshot.Engine;
 using Longshot.Game.Scenes;
+using Longshot.Game.Services;
 
 namespace Longshot.Game;
 
-/// <summary>The game's one entry point: registers the scenes and loads the first one the command line asks for.</summary>
+/// <summary>
+/// The game's one entry point: sets the simulated services up, registers the scenes and loads the first
+/// one the command line asks for. A normal start opens the splash scene, whose ad layer leaves for the
+/// main menu; a mission start builds the ad layer's object first and opens the mission on the frame
+/// after the layer's first frame, so the layer is initialised before the mission asks it for an ad.
+/// </summary>
 public static class GameBoot
 {
-    public const string FirstScene = MainMenuScene.Name;
+    public const string FirstScene = SplashScene.Name;
+
+    /// <summary>Exit status of an autoplay the game cannot play (a mode without missions), as for a bad argument.</summary>
+    public const int CannotAutoplayExitCode = 2;
 
     public static void Start(Runtime runtime, BootOptions options)
     {
         GameContext.ResetStatics();
         GameContext.Attach(runtime);
+        var settings = options.Services.ApplyTo(SandboxFile.Load(runtime.Options.DataDir, runtime.Log));
+        // a mission played by itself has nobody to answer a consent form
+        if (options.Autoplay != null && options.Services.ConsentGeography == null) settings.Consent.Geography = ConsentGeography.NotRequired;
+        runtime.Get<ServiceHub>().Configure(settings);
         runtime.Scenes.Register(ProvingGroundScene.Name, ProvingGroundScene.Build);
+        runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
         FrontEnd.Register(runtime);
         GalleryScene.Register(runtime.Scenes);
         MissionScenes.Register(runtime);
@@ -28,13 +42,23 @@ public static class GameBoot
             MissionScenes.Choose(m.Mode, m.Index);
             if (options.Autoplay != null) StartAutoplay(runtime);
             else runtime.Scenes.SceneLoaded += SkipBriefingOnce;
-            runtime.Scenes.LoadImmediate(plan.SceneName);
+            runtime.Batch(() => SdkObject.Build(runtime.Scenes.Persistent));
+            var opener = runtime.Scenes.Persistent.CreateObject("Open " + plan.SceneName);
+            opener.AddComponent<LoadSceneOnFirstFrame>().sceneName = plan.SceneName;
             return;
         }
-        if (start is { } missing)
-            runtime.Log.Error($"mode {missing.Mode} ({MissionScenes.ModeName(missing.Mode)}) has no missions in this build yet; starting '{FirstScene}'");
+        if (options.Autoplay is { } unplayable)
+        {
+            // nothing to play: say so and quit instead of waiting for a result that never comes
+            runtime.Log.Error($"cannot autoplay {unplayable}: {NoMissions(unplayable.Mode)}");
+            runtime.Application.Quit(CannotAutoplayExitCode);
+            return;
+        }
+        if (start is { } missing) runtime.Log.Error($"{NoMissions(missing.Mode)}; starting '{FirstScene}'");
         runtime.Scenes.LoadImmediate(FirstScene);
     }
+
+    private static string NoMissions(int mode) => $"mode {mode} ({MissionScenes.ModeName(mode)}) has no missions in this build yet";
 
     private static void SkipBriefingOnce(Scene scene)
     {

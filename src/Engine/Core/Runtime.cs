@@ -11,7 +11,7 @@ public sealed partial class Runtime : IDisposable
     private readonly Dictionary<Type, RuntimeSystem> systemsByType = new();
     private readonly List<RuntimeSystem> systems = new();
     private readonly InputFrame emptyInput = new();
-    private bool? pendingFocus;
+    private bool hostFocused = true;
     private readonly InputFrame filtered = new();
 
     // raised by every transform change, so services with spatial caches can tell when to refresh
@@ -34,6 +34,7 @@ public sealed partial class Runtime : IDisposable
         Random = new Rng(Options.Seed);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
+        Modal = new ModalLayer(this);
     }
 
     public RuntimeOptions Options { get; }
@@ -95,6 +96,9 @@ public sealed partial class Runtime : IDisposable
     public SceneManager Scenes { get; }
     public Gui Gui { get; } = new();
 
+    /// <summary>Full-screen overlays that hold the game still while they are open.</summary>
+    public ModalLayer Modal { get; }
+
     /// <summary>Enabled mesh renderers, in enable order.</summary>
     public Registry<MeshRenderer> Renderables { get; } = new();
 
@@ -142,11 +146,13 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Rewrites each frame's device input before the poll (the autoplayer plays through it).</summary>
     public IInputFilter? InputFilter { get; set; }
 
-    /// <summary>Host focus change; reaches components at the next input poll.</summary>
-    public void SetFocus(bool focused) => pendingFocus = focused;
+    /// <summary>Host focus change; reaches components at the next input poll. The game is focused while the
+    /// host is and no modal overlay is open.</summary>
+    public void SetFocus(bool focused) => hostFocused = focused;
 
     /// <summary>
     /// One frame, in this fixed order:
+    /// 0 services' frame start (answers of simulated outside services),
     /// 1 input poll (and UI clicks, focus changes),
     /// 2 physics steps (fixed 0.02 s of scaled time each, none at time scale 0),
     /// 3 per-frame steps,
@@ -155,6 +161,8 @@ public sealed partial class Runtime : IDisposable
     /// 6 render and GUI pass,
     /// 7 end-of-frame routines,
     /// 8 pending destroys and scene switches.
+    /// While a modal overlay is open (see <see cref="ModalLayer"/>) only 0, 1 for the overlay, 6 and the
+    /// destroys run, and no scaled time passes.
     /// </summary>
     public void Frame(float realDelta, InputFrame? input = null, IFrameRenderer? renderer = null)
     {
@@ -162,7 +170,13 @@ public sealed partial class Runtime : IDisposable
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDelta;
         Time.realNow += realDelta;
-        float scaled = MathF.Min(realDelta * Time.TimeScale, Time.MaximumDeltaTime);
+
+        // 0 services' frame start
+        for (int i = 0; i < systems.Count; i++) systems[i].FrameStart();
+
+        bool held = Modal.IsOpen;
+        Modal.HoldsGame = held;
+        float scaled = held ? 0f : MathF.Min(realDelta * Time.TimeScale, Time.MaximumDeltaTime);
         Time.DeltaTime = scaled;
         Time.now += scaled;
 
@@ -175,14 +189,16 @@ public sealed partial class Runtime : IDisposable
             polled = filtered;
         }
         Input.Poll(polled);
-        if (pendingFocus is bool focus)
+        bool focus = hostFocused && !held;
+        if (Application.IsFocused != focus)
         {
-            pendingFocus = null;
-            if (Application.IsFocused != focus)
-            {
-                Application.IsFocused = focus;
-                DispatchFocus(focus);
-            }
+            Application.IsFocused = focus;
+            DispatchFocus(focus);
+        }
+        if (held)
+        {
+            ModalFrame(renderer);
+            return;
         }
         for (int i = 0; i < systems.Count; i++) systems[i].AfterInputPoll();
 
@@ -217,7 +233,11 @@ public sealed partial class Runtime : IDisposable
 
         // 6 render and GUI pass
         if (renderer != null) renderer.Render(this);
-        else RunGuiPass();
+        else
+        {
+            RunGuiPass();
+            RunNoticePass();
+        }
 
         // 7 end-of-frame routines
         Routines.ResumeEndOfFrame();
@@ -227,15 +247,43 @@ public sealed partial class Runtime : IDisposable
         Scenes.EndOfFrame();
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
         CompactLists();
-        saver.Step(allStores, WallClock?.Invoke() ?? Time.realNow, Application);
+        SaveChangedStores();
     }
 
-    /// <summary>The immediate-mode GUI pass; renderers call it after drawing the world and the canvas.</summary>
+    /// <summary>The immediate-mode GUI pass; renderers call it after drawing the world and the canvas. While a
+    /// modal overlay holds the game, the last pass's drawings stay as they were.</summary>
     public void RunGuiPass()
     {
+        if (Modal.HoldsGame) return;
         Gui.BeginPass();
         DispatchGui();
-        NoticeOverlay.Draw(Application, Gui, Screen, Time.RealTime);
+    }
+
+    /// <summary>The player's notices (<see cref="Longshot.Engine.Application.Notices"/>), drawn in every frame, modal
+    /// overlays open or not; renderers draw them last, over everything.</summary>
+    public Gui NoticeGui { get; } = new();
+
+    /// <summary>Records this frame's notice drawings into <see cref="NoticeGui"/> and returns it.</summary>
+    public Gui RunNoticePass()
+    {
+        NoticeGui.BeginPass();
+        NoticeOverlay.Draw(Application, NoticeGui, Screen, Time.RealTime);
+        return NoticeGui;
+    }
+
+    // what was earned is on disk soon, a full-screen overlay open or not
+    private void SaveChangedStores() => saver.Step(allStores, WallClock?.Invoke() ?? Time.realNow, Application);
+
+    // the game stands still: only the top overlay's widgets take the pointer, overlays step in real time
+    private void ModalFrame(IFrameRenderer? renderer)
+    {
+        Find<UiSystem>()?.AfterInputPoll();
+        Modal.Step(Time.UnscaledDeltaTime);
+        if (renderer != null) renderer.Render(this);
+        else RunNoticePass();
+        ProcessDestroys();
+        CompactLists();
+        SaveChangedStores();
     }
 
     internal void ReportError(Component? source, Exception e)
@@ -247,7 +295,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Saves the stores and releases resources; called once when the game quits.</summary>
     public void Shutdown()
     {
-        SaveStores();
+        // every store leaves its file behind, changed or not, as it always has
+        foreach (var store in allStores)
+            if (store.Writable) store.Save();
         foreach (var store in allStores)
             if (store.Dirty && (store.NotSavedReason ?? store.LastSaveError) is string why)
                 Log.Warning($"changes to {Path.GetFileName(store.FilePath)} were not saved: {why}");

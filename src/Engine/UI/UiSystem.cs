@@ -94,6 +94,8 @@ public sealed class UiSystem : RuntimeSystem
         {
             var c = sorted[i];
             if (!c.IsActiveAndEnabled) continue;
+            // an open overlay is modal: nothing beneath it takes the pointer
+            if (Runtime.Modal.IsOpen && !Runtime.Modal.OwnsTop(c)) continue;
             var hit = HitNode(c.Object, p, full, true);
             if (hit != null) return hit;
         }

@@ -6,7 +6,7 @@ namespace Longshot.Engine.Tests.Core;
 public sealed class NoticeTests
 {
     private static bool Shown(HeadlessHost host, string text)
-        => host.Runtime.Gui.Commands.Any(c => c.Kind == GuiCommandKind.TextArea && c.Text == text);
+        => host.Runtime.NoticeGui.Commands.Any(c => c.Kind == GuiCommandKind.TextArea && c.Text == text);
 
     [Fact]
     public void A_notice_is_drawn_over_each_scene_until_its_time_is_up_and_is_not_repeated()
@@ -19,7 +19,7 @@ public sealed class NoticeTests
         host.Runtime.Application.Notify("Your saves stay in memory.");
 
         host.Step();
-        Assert.Single(host.Runtime.Gui.Commands, c => c.Text == "Your saves stay in memory.");
+        Assert.Single(host.Runtime.NoticeGui.Commands, c => c.Text == "Your saves stay in memory.");
         host.Runtime.Scenes.LoadImmediate("B");
         host.StepSeconds(Notice.Seconds - 1f);
         Assert.True(Shown(host, "Your saves stay in memory."), "gone before its time or lost with the scene");

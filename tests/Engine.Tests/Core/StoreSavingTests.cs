@@ -58,6 +58,31 @@ public sealed class StoreSavingTests : IDisposable
         Assert.Equal(120, OnDisk(RuntimeOptions.PrefsFileName, "ticks"));
     }
 
+    private sealed class Overlay(Runtime rt) : IModalOverlay
+    {
+        public Canvas Canvas { get; } = rt.Modal.CreateCanvas("Overlay");
+        public void Step(float realDelta) { }
+    }
+
+    [Fact]
+    public void While_a_full_screen_overlay_holds_the_game_a_reward_is_still_saved_and_notices_still_drawn()
+    {
+        using var host = Host();
+        var rt = host.Runtime;
+        rt.Modal.Open(new Overlay(rt));
+        host.Step();
+        Assert.True(rt.Modal.HoldsGame);
+
+        // a rewarded ad pays while it is on screen
+        rt.Prefs.SetInt("totalCoins", 100);
+        rt.Application.Notify("Your progress could not be saved.");
+        host.StepSeconds(0.5f);
+
+        Assert.True(rt.Modal.HoldsGame);
+        Assert.Equal(100, OnDisk(RuntimeOptions.PrefsFileName, "totalCoins"));
+        Assert.Contains(rt.NoticeGui.Commands, c => c.Text == "Your progress could not be saved.");
+    }
+
     [Fact]
     public void A_second_game_on_the_same_folder_never_writes_over_the_first()
     {
@@ -88,7 +113,7 @@ public sealed class StoreSavingTests : IDisposable
         using (var second = Host())
         {
             second.Step();
-            Assert.Contains(second.Runtime.Gui.Commands, c => c.Text?.Contains("Another Longshot is already running", StringComparison.Ordinal) == true);
+            Assert.Contains(second.Runtime.NoticeGui.Commands, c => c.Text?.Contains("Another Longshot is already running", StringComparison.Ordinal) == true);
             Assert.False(second.Runtime.Prefs.Writable);
         }
         first.Dispose();

@@ -21,7 +21,7 @@ public sealed class WindowPlatformTests(ITestOutputHelper output) : IDisposable
     [XServerFact]
     public void Taps_shorter_than_a_frame_count_and_only_the_game_writes_screenshots()
     {
-        using var game = WindowedGame.Start(root, "--mission", "1:0", "--exit-after", "40");
+        using var game = WindowedGame.Start(root, "--mission", "1:0", "--exit-after", "40", "--consent", "not-required");
         Assert.True(game.WaitFor("screenshot saved", 30), "the game did not come up\n" + game.Report());
         using var x = XTest.Open(game.X.Display);
 
@@ -73,7 +73,7 @@ public sealed class WindowPlatformTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(Signals))]
     public void A_signal_saves_the_game_and_quits_cleanly(int signal, string name)
     {
-        using var game = WindowedGame.Start(root, "--autoplay", "1:0", "--exit-after", "60");
+        using var game = WindowedGame.Start(root, "--autoplay", "1:0", "--exit-after", "60", "--consent", "not-required");
         int earned = WaitForCoins(game);
 
         game.Signal(signal);
@@ -89,7 +89,7 @@ public sealed class WindowPlatformTests(ITestOutputHelper output) : IDisposable
     [XServerFact]
     public void Losing_the_display_saves_the_game_and_ends_with_status_3()
     {
-        using var game = WindowedGame.Start(root, "--autoplay", "1:0", "--exit-after", "60");
+        using var game = WindowedGame.Start(root, "--autoplay", "1:0", "--exit-after", "60", "--consent", "not-required");
         int earned = WaitForCoins(game);
 
         game.X.Stop();

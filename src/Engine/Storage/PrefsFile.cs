@@ -39,7 +39,7 @@ internal static class PrefsFile
         {
             string why = e is UnauthorizedAccessException ? "permission denied" : LogText.Escape(e.Message, 80);
             log.Warning($"save file {path} cannot be read ({why}); left it as it is, and changes stay in memory");
-            prefs.KeepInMemory($"Your saved progress in {path} cannot be read ({why}). It was left untouched; what you do now is not saved.");
+            prefs.KeepInMemory($"{What(path)} in {path} cannot be read ({why}). It was left untouched; what you do now is not saved.");
             return;
         }
         if (data.Length > MaxBytes)
@@ -122,16 +122,20 @@ internal static class PrefsFile
         {
             // written over, the damaged original would be lost: keep it and keep the changes in memory
             log.Warning($"save file {path} is {what}; {keptText}, but it could not be set aside ({LogText.Escape(e.Message, 80)}), so changes stay in memory");
-            prefs.KeepInMemory($"Your saved progress in {path} is damaged and could not be set aside; what you do now is not saved.");
+            prefs.KeepInMemory($"{What(path)} in {path} is damaged and could not be set aside; what you do now is not saved.");
             return;
         }
         log.Warning(kept > 0
             ? $"save file {path} was {what}; {keptText} and set the original aside as {Path.GetFileName(aside)}"
             : $"save file {path} was {what}; set it aside as {Path.GetFileName(aside)} and started afresh");
         prefs.MarkRecovered(kept > 0
-            ? $"Your saved progress was damaged: {kept} values were recovered. The damaged file was kept as {Path.GetFileName(aside)}."
-            : $"Your saved progress could not be used and starts afresh. The old file was kept as {Path.GetFileName(aside)}.");
+            ? $"{What(path)} was damaged: {(kept == 1 ? "1 value was" : $"{kept} values were")} recovered. The damaged file was kept as {Path.GetFileName(aside)}."
+            : $"{What(path)} could not be used and starts afresh. The old file was kept as {Path.GetFileName(aside)}.");
     }
+
+    // the player's words for a store file
+    private static string What(string path)
+        => Path.GetFileName(path) == RuntimeOptions.PrefsFileName ? "Your saved progress" : $"The saved {Path.GetFileNameWithoutExtension(path)} state";
 
     // a temp file left by a crash before the rename is not the store: the old file is
     private static void RemoveStaleTemp(string tmp, Log log)

@@ -65,6 +65,23 @@ public sealed class InterstitialTests
     [Theory]
     [InlineData(AdNetworkKind.Max)]
     [InlineData(AdNetworkKind.Admob)]
+    public void Revenue_reported_after_the_close_is_logged_but_leaves_no_ad_marked_on_screen(AdNetworkKind network)
+    {
+        using var w = SdkWorld.BootAds(network, s => s.Max.Interstitial.RevenueAfterClose = s.Admob.Interstitial.RevenueAfterClose = true);
+        w.UntilQuietMenu();
+        int mark = w.EventMark;
+        Assert.True(w.Facade.ShowInterestitial("Shop", null));
+        w.CloseAd();
+        w.Host.Step(2);
+        Assert.Single(w.EventsSince(mark, "AdPaid"));
+        Assert.Single(w.EventsSince(mark, "D0_Inter_Imp"));
+        Assert.False(w.Facade.AdShowingAtTheMoment);
+        Assert.False(Manager.interstitialOnScreen);
+    }
+
+    [Theory]
+    [InlineData(AdNetworkKind.Max)]
+    [InlineData(AdNetworkKind.Admob)]
     public void A_display_failure_only_releases_the_open_ad_pause(AdNetworkKind network)
     {
         using var w = SdkWorld.BootAds(network, s => s.Max.Interstitial.Show = s.Admob.Interstitial.Show = ShowOutcome.DisplayFailure);

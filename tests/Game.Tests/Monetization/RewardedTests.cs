@@ -64,6 +64,8 @@ public sealed class RewardedTests
             }
             w.Host.Step(3);
             Assert.Null(w.Ad);
+            // also when the revenue came after the close: no ad is left marked on screen
+            Assert.False(w.Facade.AdShowingAtTheMoment);
             after.Add(w.Runtime.Prefs.GetInt(PrefsKeys.TotalCoins) - coins);
         }
         Assert.Equal(earned, string.Join(" ", after));

@@ -42,13 +42,17 @@ public sealed partial class InterestitialsManager
         facade.lastAdShownTime = facade.UtcNow;
         loadInterestitials();
         facade.AdShowingAtTheMoment = false;
+        interstitialOnScreen = false;
         InterAdClosedCallBack?.Invoke();
         InterAdClosedCallBack = null;
         facade.enableOpenAdsWhichWereTemporarilyPaused();
     }
 
     public void MaxOnInterstitialAdFailedToDisplayEvent(string adUnitId, MaxErrorInfo errorInfo, MaxAdInfo adInfo)
-        => Facade?.enableOpenAdsWhichWereTemporarilyPaused();
+    {
+        interstitialOnScreen = false;
+        Facade?.enableOpenAdsWhichWereTemporarilyPaused();
+    }
 
     public void MaxOnAdRevenuePaidEvent(string adUnitId, MaxAdInfo adInfo)
     {
@@ -61,7 +65,8 @@ public sealed partial class InterestitialsManager
             facade.log("OnAdRevenuePaidEvent done");
         }
         facade.lastAdShownTime = facade.UtcNow;
-        facade.AdShowingAtTheMoment = true;
+        // revenue reported after the close must not leave an ad marked on screen
+        if (interstitialOnScreen) facade.AdShowingAtTheMoment = true;
         firebase.logMaxAdData(AdStatus.AdPaid, AdFormats.Interestitial, facade.Placeholder_Inter, adInfo);
         Vantorra_ByteBrew.Instance.trackInterAd(facade.Placeholder_Inter, adUnitId, "Max");
         firebase.logDayZeroImpression(AdFormats.Interestitial);
@@ -97,6 +102,7 @@ public sealed partial class InterestitialsManager
         facade.lastAdShownTime = facade.UtcNow;
         loadInterestitials();
         facade.AdShowingAtTheMoment = false;
+        interstitialOnScreen = false;
         interAdClosed = true;
         facade.enableOpenAdsWhichWereTemporarilyPaused();
     }
@@ -110,6 +116,7 @@ public sealed partial class InterestitialsManager
     private void AdmobFailedToShow(AdmobError error)
     {
         Facade?.log("AdmobInterHandleAdFailedToShowAd event received with error: " + error.GetMessage());
+        interstitialOnScreen = false;
         Facade?.enableOpenAdsWhichWereTemporarilyPaused();
     }
 
@@ -118,7 +125,7 @@ public sealed partial class InterestitialsManager
         var facade = Facade;
         if (facade == null) return;
         facade.lastAdShownTime = facade.UtcNow;
-        facade.AdShowingAtTheMoment = true;
+        if (interstitialOnScreen) facade.AdShowingAtTheMoment = true;
         Vantorra_ByteBrew.Instance.trackInterAd(facade.Placeholder_Inter, facade.AdmobInterID, "Admob");
         var firebase = Firebase;
         firebase.logDayZeroImpression(AdFormats.Interestitial);

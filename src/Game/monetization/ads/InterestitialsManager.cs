@@ -12,6 +12,7 @@ namespace Longshot.Game;
 /// <c>AdShowingAtTheMoment</c>), with every request, click and paid impression reported to analytics.
 /// The MAX handlers are attached on the first frame whatever the network switch says then, so remote
 /// values that move interstitials to MAX keep their callbacks; they stay silent while MAX serves none.
+/// A paid event that comes after its interstitial closed does not mark an ad on screen.
 /// </summary>
 public sealed partial class InterestitialsManager : Component, ICreated, IFirstFrame, IFrame, IInterstitialAds
 {
@@ -20,6 +21,9 @@ public sealed partial class InterestitialsManager : Component, ICreated, IFirstF
     public AdmobAd? AdmobInterestitialAd;
     public bool interAdClosed;
     public double retryDelay;
+
+    /// <summary>An interstitial this manager showed is on screen (from the show to its close or failure).</summary>
+    public bool interstitialOnScreen;
 
     private static InterestitialsManager? instance;
     private readonly MainThreadInbox inbox = new();
@@ -101,12 +105,14 @@ public sealed partial class InterestitialsManager : Component, ICreated, IFirstF
         if (Admob && AdmobInterestitialAd != null && AdmobInterestitialAd.CanShowAd())
         {
             facade.pauseOpenAdsTemporarily();
+            interstitialOnScreen = true;
             AdmobInterestitialAd.Show();
             return true;
         }
         if (!Admob && Services.Max.IsInterstitialReady(facade.ApplovoinInterestitialUnitID))
         {
             facade.pauseOpenAdsTemporarily();
+            interstitialOnScreen = true;
             Services.Max.ShowInterstitial(facade.ApplovoinInterestitialUnitID);
             return true;
         }

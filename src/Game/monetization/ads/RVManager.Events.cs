@@ -43,6 +43,7 @@ public sealed partial class RVManager
         facade.lastAdShownTime = facade.UtcNow;
         loadRewardedVideoAds();
         facade.AdShowingAtTheMoment = false;
+        videoOnScreen = false;
         if (rewardedVideoAdCallbackAction != null && rewardedVideoAdisCompleted)
         {
             rewardedVideoAdisCompleted = false;
@@ -54,6 +55,7 @@ public sealed partial class RVManager
 
     public void OnRewardedAdFailedToDisplayEvent(string adUnitId, MaxErrorInfo errorInfo, MaxAdInfo adInfo)
     {
+        videoOnScreen = false;
         Facade?.enableOpenAdsWhichWereTemporarilyPaused();
         Facade?.log("OnRewardedAdFailedToDisplayEvent");
     }
@@ -67,7 +69,8 @@ public sealed partial class RVManager
         if (facade == null) return;
         if (Firebase.isFirebaseOkToUse()) Firebase.logAdImpression(adInfo);
         facade.lastAdShownTime = facade.UtcNow;
-        facade.AdShowingAtTheMoment = true;
+        // revenue reported after the close must not leave an ad marked on screen
+        if (videoOnScreen) facade.AdShowingAtTheMoment = true;
         Vantorra_Adjust.Instance.trackMaxRevenue(adInfo);
         Vantorra_AppsFlyer.Instance.trackMaxRevenue(adInfo);
         Firebase.logDayZeroImpression(AdFormats.RewardedVideo);
@@ -111,6 +114,7 @@ public sealed partial class RVManager
         facade.lastAdShownTime = facade.UtcNow;
         loadRewardedVideoAds();
         facade.AdShowingAtTheMoment = false;
+        videoOnScreen = false;
         rewardedVideoAdClosed = true;
         facade.enableOpenAdsWhichWereTemporarilyPaused();
     }
@@ -125,6 +129,7 @@ public sealed partial class RVManager
     private void AdmobFailedToShow(AdmobError error)
     {
         Facade?.log("HandleRewardedAdFailedToShow event received with message: " + error.GetMessage());
+        videoOnScreen = false;
         Facade?.enableOpenAdsWhichWereTemporarilyPaused();
     }
 
@@ -134,7 +139,7 @@ public sealed partial class RVManager
         if (facade == null) return;
         facade.log("Admob Ad Paid.");
         facade.lastAdShownTime = facade.UtcNow;
-        facade.AdShowingAtTheMoment = true;
+        if (videoOnScreen) facade.AdShowingAtTheMoment = true;
         Firebase.logDayZeroImpression(AdFormats.RewardedVideo);
         Firebase.logAdmobData(AdStatus.AdPaid, AdFormats.RewardedVideo, facade.Placeholder_RV, value);
         Vantorra_Adjust.Instance.trackAdmobRevenue(value);

@@ -11,7 +11,7 @@ namespace Longshot.Game;
 /// and a load is asked for. Every show starts with no reward earned, so a reward left over from an earlier
 /// video never pays for a skipped one; a reward that arrives after its video has closed pays at once. Every
 /// completed video pays exactly once, a skipped one never. The MAX handlers are attached on the first frame
-/// whatever the network switch says then.
+/// whatever the network switch says then. A paid event after its video closed marks no ad on screen.
 /// </summary>
 public sealed partial class RVManager : Component, ICreated, IFirstFrame, IFrame, IRewardedVideoAds
 {
@@ -24,6 +24,9 @@ public sealed partial class RVManager : Component, ICreated, IFirstFrame, IFrame
 
     /// <summary>The shown video closed without its reward and its success callback waits for a late reward.</summary>
     public bool closedBeforeReward;
+
+    /// <summary>A video this manager showed is on screen (from the show to its close or failure).</summary>
+    public bool videoOnScreen;
 
     private static RVManager? instance;
     private readonly MainThreadInbox inbox = new();
@@ -143,6 +146,7 @@ public sealed partial class RVManager : Component, ICreated, IFirstFrame, IFrame
         rewardedVideoAdisCompleted = false;
         rewardedVideoAdClosed = false;
         closedBeforeReward = false;
+        videoOnScreen = true;
     }
 
     private void Pay()

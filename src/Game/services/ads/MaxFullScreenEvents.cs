@@ -17,9 +17,6 @@ public sealed class MaxFullScreenEvents
     /// <summary>Rewarded formats only.</summary>
     public event Action<string, MaxReward, MaxAdInfo>? OnAdReceivedRewardEvent;
 
-    /// <summary>Handlers attached to the load and hidden events, a sign of which managers listen.</summary>
-    public int ListenerCount => OnAdLoadedEvent?.GetInvocationList().Length ?? 0;
-
     internal void Loaded(string unit, MaxAdInfo info) => OnAdLoadedEvent?.Invoke(unit, info);
     internal void LoadFailed(string unit, MaxErrorInfo error) => OnAdLoadFailedEvent?.Invoke(unit, error);
     internal void Displayed(string unit, MaxAdInfo info) => OnAdDisplayedEvent?.Invoke(unit, info);

@@ -58,8 +58,6 @@ public sealed class MaxService : AdNetworkService
         }, NextLatency());
     }
 
-    public bool IsInitializedSdk() => IsInitialized;
-
     /// <summary>The mediation debugger: the ad inspector, open at MAX.</summary>
     public void ShowMediationDebugger()
     {

@@ -37,6 +37,9 @@ public sealed class Application
 
     public string Version { get; set; } = "1.0.0";
 
+    /// <summary>The product name shown to the player (notification titles, store sheets).</summary>
+    public string ProductName { get; set; } = "Longshot";
+
     public void Quit() => Quit(0);
 
     /// <summary>Quits with a process exit status; the first non-zero status asked for is kept.</summary>

@@ -51,15 +51,15 @@ public sealed class NotificationToasts : IDisposable
     {
         if (canvas.Object.IsDestroyed || missed.Count == 0) return;
         int lines = Math.Min(missed.Count, MissedLines);
-        var card = Card("While Away", 58f + lines * 50f);
+        var card = Card("While Away", 50f + lines * 72f);
         Line(card, "App", "While you were away", new Vector2(82f, 12f), 14f, TextDim, bold: true);
         for (int i = 0; i < lines; i++)
         {
             var n = missed[i];
             string times = n.Times > 1 ? "  (" + n.Times.ToString(CultureInfo.InvariantCulture) + " times)" : "";
             string when = n.FireUtc.ToLocalTime().ToString("ddd HH:mm", CultureInfo.InvariantCulture);
-            Line(card, $"Title {i + 1}", n.Title + "  ·  " + when + times, new Vector2(82f, 36f + i * 50f), 17f, Color.White, bold: true);
-            Line(card, $"Text {i + 1}", n.Text, new Vector2(82f, 58f + i * 50f), 15f, TextDim, height: 24f);
+            Line(card, $"Title {i + 1}", n.Title + "  ·  " + when + times, new Vector2(82f, 36f + i * 72f), 17f, Color.White, bold: true);
+            Line(card, $"Text {i + 1}", n.Text, new Vector2(82f, 58f + i * 72f), 15f, TextDim, height: 40f);
         }
         Add(card, MissedSeconds);
     }

@@ -37,6 +37,7 @@ public sealed class ServiceHub : RuntimeSystem
     private AppUpdateService? update;
     private NotificationService? notifications;
     private bool restartRequested;
+    private bool started;
 
     /// <summary>The settings in force (the sandbox file with the command line's overrides, or a test's).</summary>
     public ServiceSettings Settings => settings;
@@ -46,6 +47,7 @@ public sealed class ServiceHub : RuntimeSystem
     {
         settings = value;
         mainThreadId = Environment.CurrentManagedThreadId;
+        Runtime.Screen.SimulatedOrientation = value.Device.Orientation;
     }
 
     public Prefs Store => Runtime.OpenStore(StoreFileName);
@@ -89,6 +91,7 @@ public sealed class ServiceHub : RuntimeSystem
         review = null;
         update = null;
         notifications = null;
+        started = false;
     }
 
     /// <summary>The data folder, or null when the runtime keeps everything in memory.</summary>
@@ -131,6 +134,12 @@ public sealed class ServiceHub : RuntimeSystem
             else Runtime.Log.Warning("services: a restart was asked for but nothing can restart the game");
         }
         JoinWorkers();
+        if (!started)
+        {
+            // what the phone does as the app starts: the notifications that came due while it was closed are listed
+            started = true;
+            Notifications.CheckMissed();
+        }
         bool held = Runtime.Modal.IsOpen;
         double now = Runtime.Time.RealTimePrecise;
         lock (gate)

@@ -27,6 +27,7 @@ public static class GameBoot
         var hub = runtime.Get<ServiceHub>();
         hub.Configure(settings);
         hub.Restarter = () => Restart(runtime);
+        runtime.Get<ServiceClockKeys>();
         runtime.Scenes.Register(ProvingGroundScene.Name, ProvingGroundScene.Build);
         runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
         FrontEnd.Register(runtime);

@@ -113,6 +113,15 @@ public sealed class DailyNotificationTests : IDisposable
         w.Seconds(6.5f);
         Assert.Equal(0, toasts.Count);
         Assert.Equal(SceneNames.MainMenu, w.ActiveScene);
+
+        // a tester's Shift+F7 moves the services' clock a day: the next one shows
+        w.Host.HoldKey(Key.LeftShift);
+        w.Host.PressKey(ServiceClockKeys.AdvanceKey);
+        w.Host.Step();
+        w.Host.ReleaseKey(Key.LeftShift);
+        w.Host.Step();
+        Assert.Equal(2, w.Services.Notifications.ToastsShown);
+        Assert.Equal(2, Assert.Single(w.Services.Notifications.Shown).Times);
     }
 
     [Fact]

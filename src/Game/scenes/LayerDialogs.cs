@@ -45,7 +45,7 @@ public static class LayerDialogs
     {
         var layout = Group(root, name, false);
         Dim(layout);
-        var box = Panel(layout, "Dialog", Ui.Center, Vector2.Zero, size).Object;
+        var box = Box(layout, size);
         Icon(box, "Icon", IconKind.Radio, Ui.Top, new Vector2(0f, 28f), 64f);
         Text(box, "Title", NoInternetTitle, Ui.Top, new Vector2(0f, 104f), new Vector2(size.X - 40f, 44f), 34f, bold: true);
         Text(box, "Body", NoInternetBody, Ui.Top, new Vector2(0f, 156f), new Vector2(size.X - 80f, portrait ? 120f : 70f), 21f,
@@ -61,6 +61,14 @@ public static class LayerDialogs
             Primary(box, "Retry Button", "RETRY", Ui.Bottom, new Vector2(130f, -30f), new Vector2(220f, 66f), 28f).AddListener(dialog.retry);
         }
         return layout;
+    }
+
+    // the painted panel over a solid backing, so a result panel under the dialog does not show through
+    private static SceneObject Box(SceneObject layout, Vector2 size)
+    {
+        var backing = Ui.Image(layout, "Backing", Ui.Center, Vector2.Zero, size - new Vector2(6f, 6f), Palette.PanelBottom with { A = 1f });
+        backing.CornerRadius = 14f;
+        return Panel(layout, "Dialog", Ui.Center, Vector2.Zero, size).Object;
     }
 
     private static SceneObject RateUs(Runtime rt, SceneObject parent)
@@ -80,7 +88,7 @@ public static class LayerDialogs
         var manager = layout.AddComponent<RateUSManager>();
         manager.parentObj = root;
         Dim(layout);
-        var box = Panel(layout, "Dialog", Ui.Center, Vector2.Zero, size).Object;
+        var box = Box(layout, size);
         float titleY = portrait ? 90f : 36f;
         Text(box, "Title", RateUsTitle, Ui.Top, new Vector2(0f, titleY), new Vector2(size.X - 40f, 44f), portrait ? 30f : 34f, bold: true);
         Text(box, "Body", RateUsBody, Ui.Top, new Vector2(0f, titleY + 56f), new Vector2(size.X - 60f, 30f), 21f, color: UiStyle.TextDim);

@@ -73,8 +73,9 @@ public sealed class ReviewSheetOverlay : IModalOverlay, IDisposable
         card.CornerRadius = 22f;
         var c = card.Object;
 
-        var icon = Ui.Image(c, "App Icon", Ui.TopLeft, new Vector2(44f, 36f), new Vector2(72f, 72f), Color.White, UiArt.Sprite(UiArt.Icon(IconKind.Scope)));
-        icon.CornerRadius = 14f;
+        var tile = Ui.Image(c, "App Icon", Ui.TopLeft, new Vector2(44f, 36f), new Vector2(72f, 72f), Color.Hex(0x1D2329));
+        tile.CornerRadius = 14f;
+        Ui.Image(tile.Object, "Icon", Ui.Center, Vector2.Zero, new Vector2(72f, 72f) * 0.8f, Color.White, UiArt.Sprite(UiArt.Icon(IconKind.Scope))).RaycastTarget = false;
         Text(c, "App Name", productName, Ui.TopLeft, new Vector2(136f, 40f), new Vector2(500f, 34f), 26f, Ink, TextAlign.Left, bold: true);
         Text(c, "Kicker", "Rate this app", Ui.TopLeft, new Vector2(136f, 78f), new Vector2(500f, 26f), 19f, InkDim, TextAlign.Left);
         Text(c, "Ask", "Tell others what you think", Ui.Top, new Vector2(0f, 132f), new Vector2(640f, 30f), 21f, Ink);

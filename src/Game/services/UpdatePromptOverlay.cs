@@ -55,8 +55,9 @@ public sealed class UpdatePromptOverlay : IModalOverlay, IDisposable
         var card = Ui.Image(root, "Card", Ui.Center, Vector2.Zero, new Vector2(640f, 340f), CardColor);
         card.CornerRadius = 20f;
         var c = card.Object;
-        var icon = Ui.Image(c, "App Icon", Ui.TopLeft, new Vector2(40f, 36f), new Vector2(64f, 64f), Color.White, UiArt.Sprite(UiArt.Icon(IconKind.Scope)));
-        icon.CornerRadius = 12f;
+        var tile = Ui.Image(c, "App Icon", Ui.TopLeft, new Vector2(40f, 36f), new Vector2(64f, 64f), Color.Hex(0x1D2329));
+        tile.CornerRadius = 12f;
+        Ui.Image(tile.Object, "Icon", Ui.Center, Vector2.Zero, new Vector2(64f, 64f) * 0.8f, Color.White, UiArt.Sprite(UiArt.Icon(IconKind.Scope))).RaycastTarget = false;
         Text(c, "Title", "Update available", Ui.TopLeft, new Vector2(124f, 38f), new Vector2(480f, 34f), 27f, Ink, bold: true);
         Text(c, "App", productName + "  ·  version " + info.AvailableVersionCode.ToString(CultureInfo.InvariantCulture), Ui.TopLeft,
             new Vector2(124f, 76f), new Vector2(480f, 26f), 18f, InkDim);

@@ -95,10 +95,26 @@ public sealed class StoreReviewTests : IDisposable
         Assert.Equal(@event, Assert.Single(w.Services.Analytics.Events, e => e.Name.StartsWith("inAppReviewDialog", StringComparison.Ordinal)).Name);
         bool failed = @event.EndsWith("Failed", StringComparison.Ordinal);
         Assert.Equal(failed ? 1 : 0, w.Lines("Vantorra: inAppReviewDialog Error While Showing..: ErrorLaunchingFlow"));
-        // only a launch the store answered pauses app-open ads
-        Assert.Equal(!failed, w.Facade.pauseOpenAds);
+        // app-open ads stay off over the launch and for 15 seconds after the store's answer, whatever it was
+        Assert.True(w.Facade.pauseOpenAds);
+        w.Seconds(15.5f);
+        Assert.False(w.Facade.pauseOpenAds);
         // the token is gone either way
         Assert.False(Manager.ShowRateUsDialog());
+    }
+
+    [Fact]
+    public void Coming_back_from_the_review_sheet_finds_app_open_ads_paused()
+    {
+        using var w = RateUsTests.InTheMenu();
+        Assert.True(Manager.ShowRateUsDialog());
+        w.Seconds(0.2f);
+        Assert.True(w.Facade.pauseOpenAds);
+        w.Click(w.Services.Review.Sheet!.NotNow);
+        w.Seconds(0.2f);
+        // the focus came back while the pause was on: no app-open ad was asked for
+        Assert.Equal(0, w.Lines("Vantorra: Show OpenAds on State Changed."));
+        Assert.Equal(1, w.Lines("Vantorra: Cannot Show Open Ads because they are Temporarily Disabled."));
     }
 
     [Fact]

@@ -6,8 +6,8 @@ namespace Longshot.Game;
 
 /// <summary>
 /// The store's in-app review: a review flow is prepared once at the layer's initialisation and launched
-/// at most once per run, when the player gave the in-game dialog four or five stars. A launch that the
-/// store answers pauses app-open ads and releases them (15 s later), and is reported as an event.
+/// at most once per run, when the player gave the in-game dialog four or five stars. App-open ads are
+/// paused from the launch until 15 s after the store answered; the outcome is reported as an event.
 /// </summary>
 public sealed class GooglePlayReviewManager : Component, ICreated, IReviewManager
 {
@@ -94,6 +94,9 @@ public sealed class GooglePlayReviewManager : Component, ICreated, IReviewManage
             yield break;
         }
         log("inAppReviewDialog: Tyring to launch Review Dialog.");
+        // the sheet takes the focus and gives it back when it closes: app-open ads are held off before it
+        // shows, not only once the store answers, or the return would bring one up over the game
+        Vantorra.Instance?.pauseOpenAdsTemporarily();
         var launch = _reviewManager!.LaunchReviewFlow(token);
         while (!launch.IsDone) yield return null;
         var facade = Vantorra.Instance;
@@ -101,6 +104,7 @@ public sealed class GooglePlayReviewManager : Component, ICreated, IReviewManage
         {
             log("inAppReviewDialog Error While Showing..: " + launch.Error);
             facade?.logEvent("inAppReviewDialogFailed");
+            facade?.enableOpenAdsWhichWereTemporarilyPaused();
             yield break;
         }
         log("inAppReviewDialog Showing");

@@ -14,17 +14,17 @@ public static partial class CommandLine
 
           --data-dir DIR           saves and logs in DIR (logs in DIR/logs)
                                    default: $XDG_DATA_HOME/longshot and $XDG_STATE_HOME/longshot
-          --window WxH             window size in pixels (default 1280x720)
+          --window WxH             window size in pixels (default 1280x720; at most 8192 on a side and the screen)
           --fullscreen             start in full screen (F11 toggles it)
           --seed N                 seed of the game's random numbers
           --mute                   no sound
-          --offline                report the network as unreachable
+          --offline                report the network as unreachable to the game
           --autoplay MODE:MISSION  the game plays that mission by itself (MODE 1..4, MISSION 0..5)
           --mission MODE:INDEX     start straight in that mission, briefing skipped (MODE 1..4, INDEX 0..5)
           --gallery                show every model, environment and widget
           --screenshot-dir DIR     save screenshots in DIR: at start, every N seconds, at exit
           --screenshot-every N     seconds between timed screenshots (default 5)
-          --exit-after SECONDS     quit after that many seconds of real time
+          --exit-after SECONDS     quit after that many seconds of real time from the first frame
           --frame-stats            print frame-time statistics at exit
 
         simulated services (see README; DIR/sandbox.json sets the same and more):
@@ -43,7 +43,7 @@ public static partial class CommandLine
           -h, --help               show this help
         """;
 
-    public const int MinWidth = 320, MinHeight = 180, MaxSize = 16384;
+    public const int MinWidth = 320, MinHeight = 180, MaxSize = 8192;
 
     /// <summary>The options, or null with the reason in <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)

@@ -63,7 +63,7 @@ public sealed partial class Runtime
         {
             c.live = true;
             Register(c);
-            if (c is IEnabled e) Call(c, e.OnEnabled);
+            if (c is IEnabled e) CallEnabled(c, e);
             if (!c.started && !c.pendingStart && c.live)
             {
                 c.pendingStart = true;
@@ -74,7 +74,7 @@ public sealed partial class Runtime
         {
             c.live = false;
             Unregister(c);
-            if (c is IDisabled d) Call(c, d.OnDisabled);
+            if (c is IDisabled d) CallDisabled(c, d);
         }
     }
 
@@ -119,13 +119,24 @@ public sealed partial class Runtime
         foreach (var child in obj.Transform.children) StopRoutinesBelow(child.Object);
     }
 
+    // snapshot lists lent to RefreshBelow, one per nesting (a creation call may switch other objects)
+    private readonly Stack<List<Component>> componentSnapshots = new();
+    private readonly Stack<List<Transform>> childSnapshots = new();
+
     private void RefreshBelow(SceneObject obj)
     {
-        // snapshot: a creation call may add components or children
-        var comps = obj.components.ToArray();
+        // snapshot: a creation call may add components or children; the lists are kept for the next
+        // call, so switching an object on and off (a muzzle flash) allocates nothing
+        var comps = componentSnapshots.Count > 0 ? componentSnapshots.Pop() : new List<Component>();
+        comps.AddRange(obj.components);
         foreach (var c in comps) RefreshComponent(c);
-        var kids = obj.Transform.children.ToArray();
+        comps.Clear();
+        componentSnapshots.Push(comps);
+        var kids = childSnapshots.Count > 0 ? childSnapshots.Pop() : new List<Transform>();
+        kids.AddRange(obj.Transform.children);
         foreach (var child in kids) RefreshBelow(child.Object);
+        kids.Clear();
+        childSnapshots.Push(kids);
     }
 
     private void FlushFirstFrames()
@@ -236,6 +247,31 @@ public sealed partial class Runtime
             {
                 ReportError(c, e);
             }
+        }
+    }
+
+    // enabling and disabling happen in play (flashes, sounds): called directly, as a method group would allocate
+    private void CallEnabled(Component c, IEnabled e)
+    {
+        try
+        {
+            e.OnEnabled();
+        }
+        catch (Exception ex) when (ex is not ComponentException)
+        {
+            ReportError(c, ex);
+        }
+    }
+
+    internal void CallDisabled(Component c, IDisabled d)
+    {
+        try
+        {
+            d.OnDisabled();
+        }
+        catch (Exception ex) when (ex is not ComponentException)
+        {
+            ReportError(c, ex);
         }
     }
 

@@ -50,7 +50,7 @@ public sealed partial class Runtime
         {
             c.live = false;
             Unregister(c);
-            if (c is IDisabled d) Call(c, d.OnDisabled);
+            if (c is IDisabled d) CallDisabled(c, d);
         }
         c.destroyed = true;
         if (c.created && c is IDestroyed x) Call(c, x.OnDestroyed);

@@ -138,5 +138,14 @@ public sealed class SceneObject
         Messages.Send(this, method, arg);
     }
 
+    /// <summary>
+    /// Finds the receivers of a message now, so that its first send finds them ready and allocates
+    /// nothing; call it once the object has all its components.
+    /// </summary>
+    public void PrepareMessage(string method) => Messages.Prepare(this, method);
+
+    /// <summary>The same for a message with one argument.</summary>
+    public void PrepareMessage<T>(string method) => Messages.Prepare<T>(this, method);
+
     public override string ToString() => Name;
 }

@@ -85,6 +85,23 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     [WindowFact]
+    public void The_game_plays_the_village_bomb_mission_by_itself_in_the_window()
+    {
+        string data = Path.Combine(root, "data"), shots = Path.Combine(root, "shots");
+        var result = LongshotProcess.Run(
+            ["--data-dir", data, "--autoplay", "3:1", "--screenshot-dir", shots, "--exit-after", "90", "--seed", "5"],
+            window: true, TimeSpan.FromSeconds(150));
+        output.WriteLine($"exit {result.ExitCode}\n--- stdout\n{result.Stdout}\n--- stderr\n{result.Stderr}");
+
+        Assert.False(result.TimedOut, "longshot did not finish the mission and exit");
+        Assert.Equal(0, result.ExitCode);
+        // the carrier, the gunman and the sniper: three men
+        Assert.Contains("autoplay: won", result.Stdout);
+        Assert.Contains("3 kills", result.Stdout);
+        Assert.Contains("\"MaxLevelsthree\": 2", File.ReadAllText(Path.Combine(data, "prefs.json")));
+    }
+
+    [WindowFact]
     public void An_autoplay_of_a_mode_without_missions_says_why_and_exits_with_status_2()
     {
         // once every mode has its missions, the same start plays instead (and --exit-after ends it)

@@ -77,7 +77,8 @@ public sealed partial class GameManager
     {
         if (label == null || value == shown) return;
         shown = value;
-        label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
+        // the health percentages are ready-made: a hit in play builds no string
+        label.Text = suffix == "%" ? NumberText.Percent(value) : value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
     }
 
     public void CheckLevelObjectives()

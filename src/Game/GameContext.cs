@@ -33,6 +33,8 @@ public static class GameContext
         InterestitialsManager.ResetStatics();
         RVManager.ResetStatics();
         AdmobRVInter.ResetStatics();
+        GooglePlayReviewManager.ResetStatics();
+        DailyNotification.ResetStatics();
         FirebaseEvents.Sink = null;
         Scenes.FrontEnd.ResetStatics();
     }

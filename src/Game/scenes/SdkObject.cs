@@ -9,7 +9,8 @@ namespace Longshot.Game.Scenes;
 /// game starts elsewhere): the facade with its settings, and under it what must live as long as it —
 /// the two app-open managers, the interstitial and rewarded-video managers, the app-open backdrop
 /// <c>OpenAdBG</c>, <c>RVInterObj</c> with the rewarded-interstitial manager (off until rewarded
-/// interstitials come from AdMob), the analytics console and the ad inspector's key. The ad-unit ids and the SDK key
+/// interstitials come from AdMob), the analytics console, the ad inspector's key, the store-review
+/// manager and the layer's dialogs (<see cref="LayerDialogs"/>). The ad-unit ids and the SDK key
 /// are this build's settings (placeholders in the networks' forms; test mode replaces the AdMob ones).
 /// </summary>
 public static class SdkObject
@@ -55,6 +56,7 @@ public static class SdkObject
         v.RVInterObj.SetActive(false);
         rt.CreateObject("Analytics Console", root.Transform).AddComponent<AnalyticsConsole>();
         rt.CreateObject("Ad Inspector Key", root.Transform).AddComponent<AdInspectorKey>();
+        LayerDialogs.Build(rt, root, v);
         return v;
     }
 

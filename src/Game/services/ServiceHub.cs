@@ -37,6 +37,11 @@ public sealed class ServiceHub : RuntimeSystem
     private MaxService? max;
     private AdScreen? adScreen;
     private AdInspector? adInspector;
+    private ReviewService? review;
+    private AppUpdateService? update;
+    private NotificationService? notifications;
+    private bool restartRequested;
+    private bool started;
 
     /// <summary>The settings in force (the sandbox file with the command line's overrides, or a test's).</summary>
     public ServiceSettings Settings => settings;
@@ -46,11 +51,19 @@ public sealed class ServiceHub : RuntimeSystem
     {
         settings = value;
         mainThreadId = Environment.CurrentManagedThreadId;
+        Runtime.Screen.SimulatedOrientation = value.Device.Orientation;
     }
 
     public Prefs Store => Runtime.OpenStore(StoreFileName);
 
-    public ServiceClock Clock => clock ??= new ServiceClock(Runtime.Time, DateTime.UtcNow);
+    public ServiceClock Clock => clock ??= NewClock();
+
+    private ServiceClock NewClock()
+    {
+        var c = new ServiceClock(Runtime.Time, DateTime.UtcNow);
+        if (settings.Clock.OffsetHours != 0) c.Advance(TimeSpan.FromHours(settings.Clock.OffsetHours));
+        return c;
+    }
 
     public ConsentService Consent => consent ??= new ConsentService(this);
     public FirebaseAppService FirebaseApp => firebase ??= new FirebaseAppService(this);
@@ -67,6 +80,40 @@ public sealed class ServiceHub : RuntimeSystem
 
     /// <summary>The ad network of that kind.</summary>
     public AdNetworkService AdNetwork(AdNetworkKind kind) => kind == AdNetworkKind.Admob ? Admob : Max;
+
+    public ReviewService Review => review ??= new ReviewService(this);
+    public AppUpdateService Update => update ??= new AppUpdateService(this);
+    public NotificationService Notifications => notifications ??= new NotificationService(this);
+
+    /// <summary>Starts the game afresh from its first scene (the boot sets it); an installed update asks for it.</summary>
+    public Action? Restarter { get; set; }
+
+    /// <summary>Asks for a restart of the game at the start of the next frame, outside every frame step.</summary>
+    public void RequestRestart() => restartRequested = true;
+
+    /// <summary>Drops every service and every answer in flight, as the end of the process would; the settings,
+    /// the clock and the services file stay. The next use of a service reads its state from the file again.</summary>
+    public void Restart()
+    {
+        Reset();
+        update?.Close();
+        notifications?.Close();
+        consent = null;
+        firebase = null;
+        remoteConfig = null;
+        analytics = null;
+        native = null;
+        review = null;
+        update = null;
+        notifications = null;
+        adInspector?.Close();
+        adScreen?.Drop();
+        admob = null;
+        max = null;
+        adScreen = null;
+        adInspector = null;
+        started = false;
+    }
 
     /// <summary>The data folder, or null when the runtime keeps everything in memory.</summary>
     public string? DataDir => Runtime.Options.DataDir;
@@ -103,7 +150,19 @@ public sealed class ServiceHub : RuntimeSystem
 
     public override void FrameStart()
     {
+        if (restartRequested)
+        {
+            restartRequested = false;
+            if (Restarter != null) Restarter();
+            else Runtime.Log.Warning("services: a restart was asked for but nothing can restart the game");
+        }
         JoinWorkers();
+        if (!started)
+        {
+            // what the phone does as the app starts: the notifications that came due while it was closed are listed
+            started = true;
+            Notifications.CheckMissed();
+        }
         bool held = Runtime.Modal.IsOpen;
         double now = Runtime.Time.RealTimePrecise;
         lock (gate)
@@ -131,6 +190,8 @@ public sealed class ServiceHub : RuntimeSystem
         StartLanes();
         ready.Clear();
         if (!held) DrainPosted();
+        update?.Tick();
+        notifications?.Tick();
     }
 
     // each lane's answers of this frame run in order on one worker thread

@@ -58,6 +58,8 @@ public sealed class FullLoopTests
         adsClosed = 0;
         // not a fresh install, so the menu opens on its buttons rather than the opening briefing
         host.Runtime.Prefs.SetInt(PrefsKeys.TotalCoins, 10);
+        // and the privacy panel was answered on an earlier start, so it does not hold the menu
+        host.Runtime.Prefs.SetInt(GDPRScript.GDPRPenalKey, 1);
         // the game starts on the splash scene, which leaves for the menu once the ad layer is up
         var shortAds = AdOverride.Parse("all.interstitial.seconds=1", out _)!;
         GameBoot.Start(host.Runtime, new BootOptions

@@ -12,8 +12,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     public void The_game_opens_a_window_goes_from_the_splash_to_the_outdoor_menu_and_exits_cleanly()
     {
         string data = Path.Combine(root, "data"), shots = Path.Combine(root, "shots");
-        // no consent form to answer: the splash waits for the ad layer (7 s) and opens the menu; no ad fills, so
-        // the menu's arrival interstitial leaves the menu in view
+        // the privacy panel was answered on an earlier start, and no consent form to answer: the splash waits
+        // for the ad layer (7 s) and opens the menu; no ad fills, so the menu's arrival interstitial leaves the menu in view
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\": 1, \"int\": {\"GDPRPenal\": 1}}");
         var result = LongshotProcess.Run(
             ["--data-dir", data, "--screenshot-dir", shots, "--exit-after", "11", "--seed", "7", "--consent", "not-required", "--ads", "all.all.load=no-fill"],
             window: true, TimeSpan.FromSeconds(120));
@@ -68,7 +70,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     public void The_menus_interstitial_is_drawn_over_the_game_with_its_caption_and_the_ad_inspector_over_the_splash()
     {
         string data = Path.Combine(root, "data"), shots = Path.Combine(root, "shots");
-        // the interstitial asked for on arriving in the menu stays up, as nobody closes it
+        // the interstitial asked for on arriving in the menu stays up, as nobody closes it (the privacy panel
+        // was answered on an earlier start)
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\": 1, \"int\": {\"GDPRPenal\": 1}}");
         var result = LongshotProcess.Run(["--data-dir", data, "--screenshot-dir", shots, "--exit-after", "16", "--seed", "7", "--consent", "not-required",
             "--ads", "all.interstitial.seconds=60"], window: true, TimeSpan.FromSeconds(120));
         output.WriteLine($"exit {result.ExitCode}\n--- stderr\n{result.Stderr}");

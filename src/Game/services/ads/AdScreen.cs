@@ -29,6 +29,12 @@ public sealed class AdScreen
         hub.Runtime.Modal.Open(overlay);
     }
 
+    /// <summary>Takes away the ad on screen without a close event (the game restarts).</summary>
+    internal void Drop()
+    {
+        if (Current is { } ad) Close(ad);
+    }
+
     internal void Close(FullScreenAdOverlay overlay)
     {
         hub.Runtime.Modal.Close(overlay);

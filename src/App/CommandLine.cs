@@ -92,7 +92,7 @@ public static partial class CommandLine
                         return Fail(out error, $"--window wants WIDTHxHEIGHT, e.g. 1280x720, not '{value}'");
                     if (w < MinWidth || h < MinHeight || w > MaxSize || h > MaxSize)
                         return Fail(out error, $"--window {value} is outside {MinWidth}x{MinHeight}..{MaxSize}x{MaxSize}");
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, WindowGiven = true };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))

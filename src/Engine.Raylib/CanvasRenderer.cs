@@ -90,6 +90,8 @@ public static class CanvasRenderer
         }
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Label { Enabled: true, IsDestroyed: false } label) DrawLabel(label, px, k, inherited);
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Widget { IsFocused: true, Enabled: true } focused) DrawFocus(focused, px, k, image);
         return button is { Interactable: false } ? inherited * button.DisabledTint : inherited;
     }
 
@@ -150,6 +152,20 @@ public static class CanvasRenderer
             Raylib_cs.Raylib.DrawCircleV(centre, r, UiShapes.ToRl(s.HandleColor * tint));
         }
     }
+
+    // the gamepad's focus: a bright ring just outside the widget, round for round buttons
+    private static void DrawFocus(Widget w, Rectangle px, float k, Image? image)
+    {
+        float gap = 5f * k;
+        var ring = new Rectangle(px.X - gap, px.Y - gap, px.Width + 2f * gap, px.Height + 2f * gap);
+        bool round = image?.Sprite != null && MathF.Abs(px.Width - px.Height) < 1f;
+        float radius = round ? ring.Width * 0.5f : ((image?.CornerRadius ?? UiStyle.ButtonRadius) * k + gap);
+        if (w is Slider) radius = ring.Height * 0.5f;
+        UiShapes.RoundedOutline(Grow(ring, 2f * k), radius + 2f * k, 2f * k, new RlColor(0, 0, 0, 150));
+        UiShapes.RoundedOutline(ring, radius, MathF.Max(2f, 3.5f * k), UiShapes.ToRl(UiStyle.Focus));
+    }
+
+    private static Rectangle Grow(Rectangle r, float d) => new(r.X - d, r.Y - d, r.Width + 2f * d, r.Height + 2f * d);
 
     private static void DrawLabel(Label label, Rectangle px, float k, Color inherited)
     {

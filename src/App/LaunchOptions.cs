@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     public MissionRef? Mission { get; init; }
     public bool Gallery { get; init; }
     public string? ScreenshotDir { get; init; }
+
+    /// <summary>--pad-script FILE: a scripted gamepad.</summary>
+    public string? PadScript { get; init; }
     public float ScreenshotEvery { get; init; } = 5f;
     public float? ExitAfter { get; init; }
 

@@ -44,6 +44,24 @@ public static class Program
 
     private static int Run(LaunchOptions options, (int Width, int Height)? screen)
     {
+        string? padScript = null;
+        if (options.PadScript is { } scriptFile)
+        {
+            try
+            {
+                padScript = File.ReadAllText(scriptFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"longshot: --pad-script {scriptFile} cannot be read: {e.Message}");
+                return BadArgumentsExitCode;
+            }
+            if (PadScript.Parse(padScript, () => 0, null, out var why) == null)
+            {
+                Console.Error.WriteLine($"longshot: --pad-script {scriptFile}, {why}");
+                return BadArgumentsExitCode;
+            }
+        }
         var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         try
         {
@@ -91,7 +109,11 @@ public static class Program
         var boot = new BootOptions { Mission = options.Mission, Autoplay = options.Autoplay, Gallery = options.Gallery, Services = services };
         try
         {
-            return host.Run(rt => GameBoot.Start(rt, boot));
+            return host.Run(rt =>
+            {
+                GameBoot.Start(rt, boot);
+                if (padScript != null) rt.InputFilter = PadScript.Parse(padScript, () => rt.Time.RealTimePrecise, rt.InputFilter, out _);
+            });
         }
         catch (DllNotFoundException e)
         {

@@ -156,13 +156,13 @@ public static class CanvasRenderer
     // the gamepad's focus: a bright ring just outside the widget, round for round buttons
     private static void DrawFocus(Widget w, Rectangle px, float k, Image? image)
     {
-        float gap = 5f * k;
-        var ring = new Rectangle(px.X - gap, px.Y - gap, px.Width + 2f * gap, px.Height + 2f * gap);
+        float gap = 6f * k;
+        var ring = Grow(px, gap);
         bool round = image?.Sprite != null && MathF.Abs(px.Width - px.Height) < 1f;
-        float radius = round ? ring.Width * 0.5f : ((image?.CornerRadius ?? UiStyle.ButtonRadius) * k + gap);
-        if (w is Slider) radius = ring.Height * 0.5f;
-        UiShapes.RoundedOutline(Grow(ring, 2f * k), radius + 2f * k, 2f * k, new RlColor(0, 0, 0, 150));
-        UiShapes.RoundedOutline(ring, radius, MathF.Max(2f, 3.5f * k), UiShapes.ToRl(UiStyle.Focus));
+        float radius = round || w is Slider ? MathF.Min(ring.Width, ring.Height) * 0.5f
+            : MathF.Max(14f * k, (image?.CornerRadius ?? UiStyle.ButtonRadius) * k + gap);
+        UiShapes.RoundedOutline(Grow(ring, 2f * k), radius + 2f * k, 2f * k, new RlColor(0, 0, 0, 160));
+        UiShapes.RoundedOutline(ring, radius, MathF.Max(3f, 4.5f * k), UiShapes.ToRl(UiStyle.Focus));
     }
 
     private static Rectangle Grow(Rectangle r, float d) => new(r.X - d, r.Y - d, r.Width + 2f * d, r.Height + 2f * d);

@@ -99,20 +99,26 @@ internal sealed class UiFocus
         return best;
     }
 
+    // the nearest widget ahead: it must begin past the focused widget's far edge; the gap between the
+    // two along the move counts, and three times as much how far apart they lie across it (nothing when
+    // they overlap, so a column is walked row by row); ties go to the one built first
     private Widget? Nearest(Runtime runtime, Vector2 direction)
     {
         Collect(runtime);
-        var from = Centre(focused!);
+        var a = Bounds(focused!);
         Widget? best = null;
         float bestScore = float.MaxValue;
         foreach (var w in candidates)
         {
             if (w == focused) continue;
-            var d = Centre(w) - from;
-            float along = Vector2.Dot(d, direction);
-            if (along <= 1f) continue;
-            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            float score = along + 2f * across;
+            var b = Bounds(w);
+            float along = direction.X > 0f ? b.X - (a.X + a.Width)
+                : direction.X < 0f ? a.X - (b.X + b.Width)
+                : direction.Y > 0f ? b.Y - (a.Y + a.Height)
+                : a.Y - (b.Y + b.Height);
+            if (along < -4f) continue;
+            float across = direction.X != 0f ? Gap(a.Y, a.Y + a.Height, b.Y, b.Y + b.Height) : Gap(a.X, a.X + a.Width, b.X, b.X + b.Width);
+            float score = MathF.Max(0f, along) + 3f * across;
             if (score < bestScore)
             {
                 best = w;
@@ -121,6 +127,10 @@ internal sealed class UiFocus
         }
         return best;
     }
+
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(aMin, bMin) - MathF.Min(aMax, bMax));
+
+    private static Rect Bounds(Widget w) => w.Rect?.CanvasRect ?? default;
 
     // every focusable widget the pointer could reach, topmost canvas first
     private void Collect(Runtime runtime)
@@ -158,8 +168,6 @@ internal sealed class UiFocus
         var hit = ui.HitTest(r.ScreenRect.Center);
         return hit != null && UiSystem.OwnerOf(hit) == w;
     }
-
-    private static Vector2 Centre(Widget w) => w.Rect?.CanvasRect.Center ?? Vector2.Zero;
 
     private static float Area(Widget w) => w.Rect is { } r ? r.CanvasRect.Width * r.CanvasRect.Height : 0f;
 

@@ -137,7 +137,7 @@ internal static class PrefsFile
     internal static string What(string path) => Path.GetFileName(path) switch
     {
         RuntimeOptions.PrefsFileName => "Your saved progress",
-        RuntimeOptions.SettingsFileName => "Your settings",
+        RuntimeOptions.SettingsFileName => "Your settings file",
         _ => $"The saved {Path.GetFileNameWithoutExtension(path)} state",
     };
 

@@ -138,4 +138,36 @@ public sealed class SettingsScreenTests
         // the pause panel's help box names the new key
         Assert.Contains("Zoom :X", HowTo.Text(PlayerSettings.Of(w.Rt).Keys));
     }
+
+    [Fact]
+    public void A_pad_walks_the_menu_to_the_settings_and_through_them()
+    {
+        using var w = MenuWorld.Start();
+        var ui = w.Runtime.Get<UiSystem>();
+        w.Host.ConnectPad();
+        w.Host.Step(8);
+        Assert.Equal("Play Button", ui.Focused?.Object.Name);
+        var path = new List<string>();
+        foreach (var b in new[] { PadButton.DpadDown, PadButton.DpadRight, PadButton.DpadRight, PadButton.DpadRight, PadButton.DpadRight })
+        {
+            w.Host.PressPad(b);
+            w.Host.Step(2);
+            path.Add(ui.Focused!.Object.Name);
+        }
+        Assert.Equal(["Sound Button", "Rate Button", "More Games Button", "Privacy Button", "Settings Button"], path);
+        w.Host.PressPad(PadButton.A);
+        w.Host.Step(2);
+        Assert.True(w.Shown(Screen));
+        // the focus starts on the first page's first row; right on a slider moves it
+        Assert.Equal("AIM SENSITIVITY", ui.Focused?.Object.Name);
+        w.Host.PressPad(PadButton.DpadRight);
+        w.Host.Step(2);
+        Assert.Equal(1.2f, PlayerSettings.Of(w.Runtime).AimSensitivity, 2);
+        // B closes the settings and the focus goes back to the menu
+        w.Host.PressPad(PadButton.B);
+        w.Host.Step(8);
+        Assert.False(w.Shown(Screen));
+        Assert.NotNull(ui.Focused);
+        Assert.False(w.Shown("Menu Canvas/Exit Panel"));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Longshot.Engine;
 using Longshot.Game;
 using Longshot.Game.Services;
 
@@ -35,6 +36,11 @@ public static partial class CommandLine
           --remote-config-refresh  drop the cached fetch: the next fetch asks the server
           --latency SECONDS        every service answers after exactly that long (0: at once)
           --analytics-console      open the analytics console (F9) at start
+          --orientation portrait|portrait-upside-down|landscape-left|landscape-right
+                                   the simulated device is held that way (the dialogs' layouts follow)
+          --update none|available|failing   what the store offers as an in-app update (failing: its download fails)
+          --review-reset           forget the store-review sheets shown and the review given
+          --clock-offset HOURS     the services' clock starts that many hours ahead (reminders come due)
           -h, --help               show this help
         """;
 
@@ -65,7 +71,8 @@ public static partial class CommandLine
 
             bool takesValue = name is "--data-dir" or "--window" or "--seed" or "--autoplay" or "--mission"
                 or "--screenshot-dir" or "--screenshot-every" or "--exit-after" or "--pad-script"
-                or "--consent" or "--firebase" or "--remote-config" or "--latency";
+                or "--consent" or "--firebase" or "--remote-config" or "--latency"
+                or "--orientation" or "--update" or "--clock-offset";
             string value = "";
             if (takesValue)
             {
@@ -134,6 +141,37 @@ public static partial class CommandLine
                         || !double.IsFinite(latency) || latency < 0 || latency > 600)
                         return Fail(out error, $"--latency wants a number of seconds from 0 to 600, not '{value}'");
                     o = o with { Services = o.Services with { Latency = latency } };
+                    break;
+                case "--orientation":
+                    ScreenOrientation? orientation = value switch
+                    {
+                        "portrait" => ScreenOrientation.Portrait,
+                        "portrait-upside-down" => ScreenOrientation.PortraitUpsideDown,
+                        "landscape-left" => ScreenOrientation.LandscapeLeft,
+                        "landscape-right" => ScreenOrientation.LandscapeRight,
+                        _ => null,
+                    };
+                    if (orientation == null)
+                        return Fail(out error, $"--orientation wants portrait, portrait-upside-down, landscape-left or landscape-right, not '{value}'");
+                    o = o with { Services = o.Services with { Orientation = orientation } };
+                    break;
+                case "--update":
+                    if (value is not ("none" or "available" or "failing"))
+                        return Fail(out error, $"--update wants none, available or failing, not '{value}'");
+                    o = o with
+                    {
+                        Services = o.Services with
+                        {
+                            UpdateOffer = value == "none" ? UpdateOffer.None : UpdateOffer.Available, UpdateDownloadFails = value == "failing",
+                        },
+                    };
+                    break;
+                case "--review-reset": o = o with { Services = o.Services with { ReviewReset = true } }; break;
+                case "--clock-offset":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double hours)
+                        || !double.IsFinite(hours) || Math.Abs(hours) > ClockSettings.MaxOffsetHours)
+                        return Fail(out error, $"--clock-offset wants hours from -{ClockSettings.MaxOffsetHours} to {ClockSettings.MaxOffsetHours}, not '{value}'");
+                    o = o with { Services = o.Services with { ClockOffsetHours = hours } };
                     break;
                 default:
                     return Fail(out error, $"unknown option '{arg}'");

@@ -38,6 +38,9 @@ public sealed class Application
 
     public string Version { get; set; } = "1.0.0";
 
+    /// <summary>The product name shown to the player (notification titles, store sheets).</summary>
+    public string ProductName { get; set; } = "Longshot";
+
     /// <summary>Messages for the player, each drawn once over every scene for a while (<see cref="Notice.Seconds"/>).</summary>
     public IReadOnlyList<Notice> Notices => notices;
 

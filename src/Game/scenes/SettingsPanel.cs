@@ -103,7 +103,7 @@ public static class SettingsPanel
             button.AddListener(() => screen.Capture(action));
             screen.keyButtons[i] = button;
         }
-        Text(page, "Note", "Enter also fires and the arrow keys also walk. Escape, F9, F11 and F12 stay with the game.",
+        Text(page, "Note", "Enter also fires and the arrow keys also walk. Escape, F7, F9, F11 and F12 stay with the game.",
             Ui.TopLeft, new Vector2(510f, Y(5) + 4f), new Vector2(450f, 46f), 16f, TextAlign.TopLeft, UiStyle.TextDim, wrap: true);
         return screen.keyButtons[0];
     }

@@ -4,8 +4,8 @@ namespace Longshot.Game;
 
 /// <summary>
 /// The desktop keys of the player's actions: one rebindable key each, beside keys that always keep
-/// their job (Enter fires, the arrow keys walk) and keys the game keeps for itself (Escape, F9, F11,
-/// F12). Rebinding a key that another action holds swaps the two, so no action is ever left without
+/// their job (Enter fires, the arrow keys walk) and keys the game keeps for itself (Escape, F7, F9,
+/// F11, F12). Rebinding a key that another action holds swaps the two, so no action is ever left without
 /// a key and no key does two things; the result says so, for the conflict warning.
 /// </summary>
 public sealed class KeyBindings
@@ -19,8 +19,8 @@ public sealed class KeyBindings
         Key.LeftControl, Key.Z, Key.LeftShift, Key.R, Key.Q, Key.F, Key.W, Key.S, Key.A, Key.D, Key.Space,
     ];
 
-    /// <summary>Keys that are never rebound: the back key, the analytics console, full screen, screenshots.</summary>
-    public static readonly Key[] Reserved = [Key.Escape, Key.F9, Key.F11, Key.F12];
+    /// <summary>Keys that are never rebound: the back key, the testers' clock, the analytics console, full screen, screenshots.</summary>
+    public static readonly Key[] Reserved = [Key.Escape, Key.F7, Key.F9, Key.F11, Key.F12];
 
     public KeyBindings() => Reset();
 
@@ -113,6 +113,7 @@ public sealed class KeyBindings
     private static string ReservedUse(Key key) => key switch
     {
         Key.Escape => "back and pause",
+        Key.F7 => "the testers' clock",
         Key.F9 => "the analytics console",
         Key.F11 => "full screen",
         _ => "screenshots",

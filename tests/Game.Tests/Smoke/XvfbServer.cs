@@ -26,19 +26,17 @@ public sealed class XvfbServer : IDisposable
     public static XvfbServer Start(int width = 1280, int height = 720)
     {
         var xvfb = Which("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed (apt-get install xvfb)");
-        for (int n = 120 + Random.Shared.Next(200), tries = 0; tries < 40; n++, tries++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-            var p = Process.Start(info)!;
-            p.StandardError.ReadToEndAsync();
-            var clock = Stopwatch.StartNew();
-            while (!p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && clock.Elapsed.TotalSeconds < 10) Thread.Sleep(20);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new XvfbServer(p, n);
-            if (!p.HasExited) p.Kill();
-        }
-        throw new InvalidOperationException("no free display for Xvfb");
+        // -displayfd: the server picks a free display and writes its number once it accepts connections,
+        // so a game started right after never meets a socket that is not listening yet
+        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        var p = Process.Start(info)!;
+        p.StandardError.ReadToEndAsync();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(30)) && int.TryParse(line.Result, out int n) && !p.HasExited)
+            return new XvfbServer(p, n);
+        if (!p.HasExited) p.Kill();
+        throw new InvalidOperationException("Xvfb did not start (no display number within 30 s)");
     }
 
     /// <summary>Ends the server: every window on it loses its display.</summary>

@@ -53,7 +53,7 @@ public sealed partial class GameManager
         Show(briefingCam, false);
         SetPlayerPosRot();
         SetLevel();
-        if (modeselection.ismodetwo || modeselection.ismodethree) StartRoutine(EnableCCLater());
+        if (GameModes.Current.Walks) StartRoutine(EnableCCLater());
     }
 
     private IEnumerator EnableCCLater()
@@ -64,7 +64,7 @@ public sealed partial class GameManager
 
     private void ShowMinimap(bool show)
     {
-        if (!modeselection.ismodetwo && !modeselection.ismodethree) return;
+        if (!GameModes.Current.Walks) return;
         var map = FindObjectOfType<MiniMap>(includeInactive: true);
         var arrow = FindObjectOfType<MiniMapPlayerArrow>(includeInactive: true);
         var mapImage = map?.Object.GetComponent<Image>();
@@ -168,31 +168,9 @@ public sealed partial class GameManager
     {
         yield return new WaitSeconds(0.1f);
         MainGameInfo.nextPressed = true;
-        string key;
-        int index;
-        if (modeselection.ismodetwo)
-        {
-            key = PrefsKeys.MaxLevelstwo;
-            index = MainGameInfo.currentMissiontwo;
-        }
-        else if (modeselection.ismodethree)
-        {
-            Prefs.SetInt(PrefsKeys.SelectedMission, MainGameInfo.currentMissionthree);
-            key = PrefsKeys.MaxLevelsthree;
-            index = MainGameInfo.currentMissionthree;
-        }
-        else if (modeselection.ismodefour)
-        {
-            Prefs.SetInt(PrefsKeys.SelectedMissionFour, MainGameInfo.currentMissionfour);
-            key = PrefsKeys.MaxLevelsfour;
-            index = MainGameInfo.currentMissionfour;
-        }
-        else
-        {
-            key = PrefsKeys.MaxLevels;
-            index = MainGameInfo.currentMission;
-        }
-        UpdateLevelPrefsAndLoadScene(key, index);
+        var mode = GameModes.Current;
+        if (mode.SelectionKey is string selection) Prefs.SetInt(selection, mode.MissionIndex);
+        UpdateLevelPrefsAndLoadScene(mode.ProgressKey, mode.MissionIndex);
     }
 
     private void UpdateLevelPrefsAndLoadScene(string prefsKey, int currentMission)

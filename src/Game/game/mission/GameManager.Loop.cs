@@ -156,9 +156,8 @@ public sealed partial class GameManager
         if (headShot != null) headShot.Text = headshotCount.ToString();
         if (totalKills != null) totalKills.Text = level_Enemy_Count.ToString();
         int award;
-        if ((modeselection.ismodetwo && MainGameInfo.currentMissiontwo == curMissionID2)
-            || (modeselection.ismodethree && MainGameInfo.currentMissionthree == curMissionID3)
-            || (modeselection.ismodefour && MainGameInfo.currentMissionfour == curMissionID4))
+        var mode = GameModes.Current;
+        if (mode.Number > 1 && mode.MissionIndex == CurMissionId(mode))
             award = 1000;
         else if (headshotCount >= 1)
         {
@@ -173,6 +172,15 @@ public sealed partial class GameManager
         addCoins(award);
         if (totalScore != null) totalScore.Text = award.ToString();
     }
+
+    // the mission index each mode had when this controller was made
+    private int CurMissionId(GameMode mode) => mode.Number switch
+    {
+        2 => curMissionID2,
+        3 => curMissionID3,
+        4 => curMissionID4,
+        _ => curMissionID1,
+    };
 
     public void addCoins(int id) => Coins.Add(Prefs, id);
 

@@ -25,5 +25,5 @@ public static class MissionTable
 
     /// <summary>The running mode, 1..4, by the mode flags.</summary>
     public static int CurrentMode
-        => modeselection.ismodethree ? 3 : modeselection.ismodefour ? 4 : modeselection.ismodetwo ? 2 : 1;
+        => GameModes.Current.Number;
 }

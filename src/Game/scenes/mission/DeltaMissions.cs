@@ -17,7 +17,7 @@ public static class DeltaMissions
         => new(name, at, deer, CrocodileType.DeerHunter, navmesh) { Deer = deer, Speed = speed };
 
     public static MissionScenePlan Plan { get; } = new(
-        Environments.Delta, Mode: 4, CanWalk: false,
+        Mode: 4,
         Missions:
         [
             new(0, "A stag grazes on the bank and a crocodile has seen it. Shoot the crocodile before it reaches the deer, and do not hit the deer.",

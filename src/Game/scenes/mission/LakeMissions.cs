@@ -13,7 +13,7 @@ public static class LakeMissions
     private static readonly Spot[] SouthSweep = [new("Meadow", 40, -30, 30), new("Beach", 10, -10, 22), new("TargetRange", -10, 10, 14)];
 
     public static MissionScenePlan Plan { get; } = new(
-        Environments.Lake, Mode: 1, CanWalk: false,
+        Mode: 1,
         Missions:
         [
             new(0, "Range day. Three boards will rise on the range below, one after another. Put one round in each before the clock runs out.",

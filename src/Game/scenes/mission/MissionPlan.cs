@@ -67,9 +67,17 @@ public sealed record ButcherPlan(string Name, Spot At, Spot Facing, Spot WalkTo)
 /// <summary>The cliff face whose hit scares the animals, with its marker arrow.</summary>
 public sealed record CliffPlan(string Name, Spot At, Spot Facing) : ActorPlan(Name, At, Facing);
 
-/// <summary>A whole mission scene: its environment and its six missions.</summary>
-public sealed record MissionScenePlan(string SceneName, int Mode, bool CanWalk, IReadOnlyList<MissionPlan> Missions, IReadOnlyList<ActorPlan> SceneActors)
+/// <summary>A whole mission scene: the mode it serves (whose row gives the scene name and walking), its six missions and the scene's own actors.</summary>
+public sealed record MissionScenePlan(int Mode, IReadOnlyList<MissionPlan> Missions, IReadOnlyList<ActorPlan> SceneActors)
 {
+    public GameMode Of => GameModes.ByNumber(Mode) ?? throw new ArgumentOutOfRangeException(nameof(Mode), Mode, "modes are 1 to 4");
+
+    /// <summary>The mission scene (and environment) name.</summary>
+    public string SceneName => Of.Scene;
+
+    /// <summary>The player walks once the briefing is over.</summary>
+    public bool CanWalk => Of.Walks;
+
     public MissionPlan this[int index] => Missions[index];
 }
 

@@ -17,7 +17,7 @@ public static class SavannaMissions
         new(name, at, Start, CrocodileType.attack, Navmesh: true) { FollowSpeed = follow, AttackRange = 3f, Damage = 20f, BiteRate = 2.5f };
 
     public static MissionScenePlan Plan { get; } = new(
-        Environments.Savanna, Mode: 2, CanWalk: true,
+        Mode: 2,
         Missions:
         [
             new(0, "Three crocodiles bask on the far shore. The first shot will bring them all up the bank for you, so make every shot count. Three kills.",

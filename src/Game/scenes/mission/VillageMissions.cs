@@ -27,7 +27,7 @@ public static class VillageMissions
     private static HumanPlan Peasant(string name, Spot from) => Walker(name, from, AIType.Peasant, HumanKind.Peasant, Market) with { WalkSpeed = 2.6f };
 
     public static MissionScenePlan Plan { get; } = new(
-        Environments.Village, Mode: 3, CanWalk: true,
+        Mode: 3,
         Missions:
         [
             new(0, "Two gunmen hold the market square: one kneels behind sandbags, one leans out from a wall. A farmer runs between them. Two kills, and do not hit the farmer.",

@@ -26,18 +26,31 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
             _ => throw new ArgumentException($"no factory for {plan.GetType().Name}"),
         };
 
-    private void Put(SceneObject obj, ActorPlan plan, bool swims, SceneObject? faceObject = null)
+    private void Put(SceneObject obj, ActorPlan plan, bool swims, IReadOnlyDictionary<string, SceneObject>? named = null)
     {
         var at = swims ? place.OnWater(plan.At) : place.OnGround(plan.At);
         obj.Transform.Position = at;
-        // a facing that names no place of the map names an actor (a hunter faces its deer)
-        var toward = faceObject != null && !place.Environment.Points.ContainsKey(plan.Facing.Point)
-            ? faceObject.Transform.Position
-            : place.OnGround(plan.Facing);
-        var face = toward - at;
+        var face = Toward(plan, named) - at;
         face.Y = 0f;
         if (face.LengthSquared() > 1e-4f) obj.Transform.Rotation = MathX.LookRotation(face);
     }
+
+    // a facing names a point of the map, or an actor of the mission built before this one (a hunter faces its deer)
+    private Vector3 Toward(ActorPlan plan, IReadOnlyDictionary<string, SceneObject>? named)
+    {
+        var name = plan.Facing.Point;
+        if (place.Environment.Points.ContainsKey(name)) return place.OnGround(plan.Facing);
+        if (named != null && named.TryGetValue(name, out var actor)) return actor.Transform.Position;
+        throw new KeyNotFoundException($"{plan.Name} faces '{name}', which is neither a point of '{place.Environment.Name}' nor an actor of its mission"
+            + (named is { Count: > 0 } ? $" (actors: {string.Join(", ", named.Keys)})" : ""));
+    }
+
+    /// <summary>The actor a plan names, which must exist in the same mission.</summary>
+    private static SceneObject Named(ActorPlan plan, string what, string name, IReadOnlyDictionary<string, SceneObject> named)
+        => named.TryGetValue(name, out var actor)
+            ? actor
+            : throw new KeyNotFoundException($"{plan.Name}'s {what} '{name}' is not an actor of its mission built before it"
+                + (named.Count > 0 ? $" (actors: {string.Join(", ", named.Keys)})" : " (none)"));
 
     private SceneObject Target(TargetPlan plan, SceneObject group)
     {
@@ -64,8 +77,8 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
         bool inWater = plan.Role is CrocodileType.Hidden or CrocodileType.Patrol or CrocodileType.DeerHunter;
         var root = CrocodileModel.Create(scene, group.Transform);
         root.Name = plan.Name;
-        SceneObject? deer = plan.Deer != null && named.TryGetValue(plan.Deer, out var d) ? d : null;
-        Put(root, plan, swims: inWater || place.IsWater(plan.At), deer);
+        SceneObject? deer = plan.Deer != null ? Named(plan, "deer", plan.Deer, named) : null;
+        Put(root, plan, swims: inWater || place.IsWater(plan.At), named);
         root.AddComponent<Animator>();
         AddZones(root, CrocZones, maxHit: 2, SoundBank.CrocodileHiss);
         if (plan.Navmesh)

@@ -1,3 +1,4 @@
+using Longshot.Game.Art;
 using System.Collections;
 using GlobalInfo;
 using Longshot.Engine;
@@ -55,7 +56,7 @@ public sealed partial class AIBehaviour
         CheckObjective();
         if (!isTriggered) return;
         StartRoutine(SurpriseAction());
-        SetBool("IsRun", true);
+        SetBool(HumanCue.Run, true);
         isTriggered = false;
     }
 
@@ -64,7 +65,7 @@ public sealed partial class AIBehaviour
         CheckObjective();
         if (!isTriggered) return;
         if (navAgent is { Enabled: true }) GoTo(currentIndex);
-        SetBool("IsForwardRun", true);
+        SetBool(HumanCue.ForwardRun, true);
         Run();
         isTriggered = false;
     }
@@ -101,7 +102,7 @@ public sealed partial class AIBehaviour
                 if (satAt == currentIndex) return;
                 satAt = currentIndex;
                 Sit();
-                SetBool("SitFlag", true);
+                SetBool(HumanCue.Sit, true);
                 StartRoutine(MoveNextTarget());
                 break;
         }
@@ -123,7 +124,7 @@ public sealed partial class AIBehaviour
     public IEnumerator MoveNextTarget()
     {
         yield return FiveSeconds;
-        SetBool("SitFlag", false);
+        SetBool(HumanCue.Sit, false);
         yield return HalfSecond;
         Run();
         // without a further point the actor stays at its hiding point

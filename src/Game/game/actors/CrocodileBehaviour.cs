@@ -1,3 +1,4 @@
+using Longshot.Game.Art;
 using System.Collections;
 using System.Numerics;
 using GlobalInfo;
@@ -23,8 +24,8 @@ public sealed class CrocodileBehaviour : Component, IFirstFrame, IFrame
     public void OnFirstFrame()
     {
         animator = Object.GetComponent<Animator>();
-        if (currentType == CrocodileType.Crawling) animator?.SetTrigger("CrawlingFlag");
-        else if (currentType is CrocodileType.Hidden or CrocodileType.DeerHunter or CrocodileType.Patrol) animator?.SetTrigger("Swim");
+        if (currentType == CrocodileType.Crawling) animator?.SetTrigger(CrocodileCue.Crawl);
+        else if (currentType is CrocodileType.Hidden or CrocodileType.DeerHunter or CrocodileType.Patrol) animator?.SetTrigger(CrocodileCue.Swim);
     }
 
     public void OnFrame()
@@ -56,7 +57,7 @@ public sealed class CrocodileBehaviour : Component, IFirstFrame, IFrame
         Transform.Position += Transform.Forward * speed * Time.DeltaTime;
         if (MathX.FlatDistance(Transform.Position, d) < 3f)
         {
-            animator?.SetTrigger("BiteFlag");
+            animator?.SetTrigger(CrocodileCue.Bite);
             MainGameInfo.missedObjective = true;
         }
     }

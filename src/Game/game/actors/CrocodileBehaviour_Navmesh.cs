@@ -1,3 +1,4 @@
+using Longshot.Game.Art;
 using System.Collections;
 using GlobalInfo;
 using Longshot.Engine;
@@ -38,8 +39,8 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
     public void OnFirstFrame()
     {
         animator = Object.GetComponent<Animator>();
-        if (currentType == CrocodileType.Crawling) animator?.SetTrigger("CrawlingFlag");
-        else if (currentType is CrocodileType.Hidden or CrocodileType.DeerHunter or CrocodileType.Patrol) animator?.SetTrigger("Swim");
+        if (currentType == CrocodileType.Crawling) animator?.SetTrigger(CrocodileCue.Crawl);
+        else if (currentType is CrocodileType.Hidden or CrocodileType.DeerHunter or CrocodileType.Patrol) animator?.SetTrigger(CrocodileCue.Swim);
         agent ??= Object.GetComponent<NavAgent>();
         Target = FindObjectOfType<FPSController>()?.Object;
         if (deer != null) deerAnimator = deer.GetComponent<Animator>();
@@ -65,7 +66,7 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
                     FacePlayer();
                     currentType = CrocodileType.bite;
                     MainGameInfo.missedObjective = true;
-                    deerAnimator?.SetTrigger("dead");
+                    deerAnimator?.SetTrigger(DeerCue.Eaten);
                 }
                 break;
             case CrocodileType.attack:
@@ -77,7 +78,7 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
                 }
                 if (runningFlag) break;
                 FollowPlayer();
-                animator?.SetTrigger("IsFired");
+                animator?.SetTrigger(CrocodileCue.Alarm);
                 if (d <= attackRange)
                 {
                     FacePlayer();
@@ -87,7 +88,7 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
             case CrocodileType.bite:
                 if (deathFlag) break;
                 if (d > attackRange) currentType = CrocodileType.follow;
-                animator?.SetTrigger("BiteFlag");
+                animator?.SetTrigger(CrocodileCue.Bite);
                 if (currentType == CrocodileType.bite && Time.Now - lastFireTime > fireRate)
                 {
                     lastFireTime = Time.Now;
@@ -100,7 +101,7 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
                     StopAgent();
                     break;
                 }
-                animator?.SetTrigger("IsFired");
+                animator?.SetTrigger(CrocodileCue.Alarm);
                 FollowPlayer();
                 if (d <= attackRange)
                 {

@@ -1,3 +1,4 @@
+using Longshot.Game.Art;
 using System.Collections;
 using GlobalInfo;
 using Longshot.Engine;
@@ -15,7 +16,7 @@ internal static class Crocodiles
         {
             if (!MainGameInfo.isFired) return;
             runningFlag = true;
-            animator?.SetTrigger("IsFired");
+            animator?.SetTrigger(CrocodileCue.Alarm);
             croc.StartRoutine(escape());
             return;
         }
@@ -42,7 +43,7 @@ internal static class Crocodiles
         health -= damage;
         if (health >= 0f) return;
         deathFlag = true;
-        animator?.SetTrigger("DeathFlag");
+        animator?.SetTrigger(CrocodileCue.Death);
         StopMovers(croc);
         croc.Destroy(croc.Object, 2f);
         MainGameInfo.killedNumber++;
@@ -54,7 +55,7 @@ internal static class Crocodiles
         MainGameInfo.killedNumber++;
         StopMovers(croc);
         deathFlag = true;
-        animator?.SetTrigger("DeathFlag");
+        animator?.SetTrigger(CrocodileCue.Death);
         var gm = croc.FindObjectOfType<GameManager>();
         if (gm != null) gm.headshotCount++;
         croc.Destroy(croc.Object, destroyAfter);

@@ -16,10 +16,9 @@ public sealed partial class ActorFactory
         or AIType.TerrorStandCover or AIType.TerrorStand or AIType.Butcher or AIType.Sniper;
 
     /// <summary>The animation controller's parameters of a human actor, declared when it is built.</summary>
-    public static readonly string[] HumanBools = ["IsHiL", "IsHiR", "IsLoL", "IsLoR", "IsAim", "IsFire", "IsStand", "IsRunFromWalk",
-        "IsRun", "IsForwardRun", "SitFlag", "IsPickup", "IsTriggered", "IsDead", "ReloadTrigger"];
+    public static readonly string[] HumanBools = HumanCue.Bools;
 
-    public static readonly string[] HumanFloats = ["HorAimAngle", "Speed"];
+    public static readonly string[] HumanFloats = HumanCue.Floats;
 
     // the messages an actor's object gets: found now, so that none of their first sends in play allocates
     private static readonly string[] HumanMessages = ["OnWalk", "OnRun", "OnPickUp", "OnTriggered", "OnDeath", "OnReload",

@@ -25,7 +25,6 @@ public static class GameBoot
         // a mission played by itself has nobody to answer a consent form
         if (options.Autoplay != null && options.Services.ConsentGeography == null) settings.Consent.Geography = ConsentGeography.NotRequired;
         runtime.Get<ServiceHub>().Configure(settings);
-        runtime.Scenes.Register(ProvingGroundScene.Name, ProvingGroundScene.Build);
         runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
         FrontEnd.Register(runtime);
         GalleryScene.Register(runtime.Scenes);

@@ -23,11 +23,33 @@ public sealed partial class GameManager
 
         yield return new WaitSeconds(BriefingSeconds);
 
+        EndBriefing();
+        if (briefingFlag) yield break;
+        StartMission(mission);
+    }
+
+    /// <summary>The briefing's skip button.</summary>
+    public void OnSkip()
+    {
+        EndBriefing();
+        StopRoutine(briefingRoutine);
+        briefingFlag = true;
+        StartMission(currMission);
+        if (GameModes.Current.Walks) StartRoutine(EnableCCLater());
+    }
+
+    // the briefing is over, run out or skipped: the player's view, radar and map come back
+    private void EndBriefing()
+    {
         briefFinishedFlag = true;
         SetRadar(true);
         if (mainPlayerCamera != null) mainPlayerCamera.Enabled = true;
         ShowMinimap(true);
-        if (briefingFlag) yield break;
+    }
+
+    // the fly-over and its panel go, the HUD comes up and the mission is set up where the player stands
+    private void StartMission(int mission)
+    {
         Show(At(cameraBezier, mission), false);
         Show(At(missionBriefingPanels, mission), false);
         MainGameInfo.pauseFlag = false;
@@ -35,25 +57,6 @@ public sealed partial class GameManager
         Show(briefingCam, false);
         SetPlayerPosRot();
         SetLevel();
-    }
-
-    /// <summary>The briefing's skip button.</summary>
-    public void OnSkip()
-    {
-        SetRadar(true);
-        if (mainPlayerCamera != null) mainPlayerCamera.Enabled = true;
-        ShowMinimap(true);
-        briefFinishedFlag = true;
-        StopRoutine(briefingRoutine);
-        briefingFlag = true;
-        Show(At(cameraBezier, currMission), false);
-        Show(At(missionBriefingPanels, currMission), false);
-        MainGameInfo.pauseFlag = false;
-        ShowHud(true);
-        Show(briefingCam, false);
-        SetPlayerPosRot();
-        SetLevel();
-        if (GameModes.Current.Walks) StartRoutine(EnableCCLater());
     }
 
     private IEnumerator EnableCCLater()

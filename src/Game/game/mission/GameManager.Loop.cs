@@ -102,34 +102,20 @@ public sealed partial class GameManager
         else if (MainGameInfo.missedObjective || isgameover) Fail(missedObjectgive, shake: true);
     }
 
+    /// <summary>The player has died.</summary>
+    public void gameOver() => Fail(Prefs.GetInt(PrefsKeys.CurGun) <= 0 ? newWeapon : diedLabel, shake: true);
+
+    /// <summary>A plain failure, for scene events.</summary>
+    public void checkLevelStatus() => Fail(levelFailLabel, shake: true);
+
+    // every loss: the view shakes where the enemy did it, the HUD goes, the reason shows, the failed sequence runs
     private void Fail(SceneObject? label, bool shake)
     {
         if (shake) camerashake.ismove = true;
+        SetRadar(false);
         MainGameInfo.levelFailFlag = true;
         ShowHud(false);
         Show(label, true);
-        StartRoutine(LevelFailAction());
-    }
-
-    /// <summary>The player has died.</summary>
-    public void gameOver()
-    {
-        camerashake.ismove = true;
-        SetRadar(false);
-        MainGameInfo.levelFailFlag = true;
-        ShowHud(false);
-        Show(Prefs.GetInt(PrefsKeys.CurGun) <= 0 ? newWeapon : diedLabel, true);
-        StartRoutine(LevelFailAction());
-    }
-
-    /// <summary>A plain failure, for scene events.</summary>
-    public void checkLevelStatus()
-    {
-        camerashake.ismove = true;
-        SetRadar(false);
-        MainGameInfo.levelFailFlag = true;
-        ShowHud(false);
-        Show(levelFailLabel, true);
         StartRoutine(LevelFailAction());
     }
 

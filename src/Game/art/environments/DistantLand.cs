@@ -27,7 +27,7 @@ public static class DistantLand
             float edgeH = field.Origin.Y + field[i, j] - 0.3f;
             var edgeC = edgeColors[j * field.Resolution + i];
             float angle = MathF.Atan2(dir.Y, dir.X);
-            float hills = 0.35f + 0.9f * TerrainNoise.Fractal(MathF.Cos(angle) * 3f + 40f, MathF.Sin(angle) * 3f + 40f, seed + 77, 4);
+            float hills = 0.35f + 0.9f * ValueNoise.Fractal(MathF.Cos(angle) * 3f + 40f, MathF.Sin(angle) * 3f + 40f, seed + 77, 4);
             for (int r = 0; r < rings; r++)
             {
                 var p = edge + dir * RingOut[r];

@@ -75,5 +75,5 @@ public static class SoundBank
     }
 
     private static Lazy<AudioClip> Make(string name, Func<float[]> recipe)
-        => new(() => new AudioClip(name, recipe(), Synth.Rate), LazyThreadSafetyMode.ExecutionAndPublication);
+        => new(() => new AudioClip(name, recipe(), Synth.Rate));
 }

@@ -8,7 +8,7 @@ namespace Longshot.Game.Art;
 /// </summary>
 public static class DetailTexture
 {
-    private static readonly object Gate = new();
+    private static readonly object gate = new();
     private static Texture? shared;
 
     /// <summary>The one ground texture, made on first use.</summary>
@@ -16,7 +16,7 @@ public static class DetailTexture
     {
         get
         {
-            lock (Gate) return shared ??= Make(256, 9);
+            lock (gate) return shared ??= Make(256, 9);
         }
     }
 

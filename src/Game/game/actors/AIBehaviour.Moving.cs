@@ -8,9 +8,9 @@ namespace Longshot.Game;
 // the moving roles: walking to a goal, the alarm reactions and the objective check
 public sealed partial class AIBehaviour
 {
-    private static readonly WaitSeconds TwoSeconds = new(2f);
-    private static readonly WaitSeconds FiveSeconds = new(5f);
-    private static readonly WaitSeconds HalfSecond = new(0.5f);
+    private static readonly WaitSeconds twoSeconds = new(2f);
+    private static readonly WaitSeconds fiveSeconds = new(5f);
+    private static readonly WaitSeconds halfSecond = new(0.5f);
 
     private void Stop() => NavAnimSetup(0f, 60f);
     private void Sit() => NavAnimSetup(0f, 0f);
@@ -110,22 +110,22 @@ public sealed partial class AIBehaviour
 
     public IEnumerator SetRunFlag()
     {
-        yield return TwoSeconds;
+        yield return twoSeconds;
         Run();
     }
 
     public IEnumerator SurpriseAction()
     {
-        yield return TwoSeconds;
+        yield return twoSeconds;
         if (navAgent is { Enabled: true }) GoTo(currentIndex);
         Run();
     }
 
     public IEnumerator MoveNextTarget()
     {
-        yield return FiveSeconds;
+        yield return fiveSeconds;
         SetBool(HumanCue.Sit, false);
-        yield return HalfSecond;
+        yield return halfSecond;
         Run();
         // without a further point the actor stays at its hiding point
         if (navAgent is { Enabled: true }) GoTo(currentIndex + 1);

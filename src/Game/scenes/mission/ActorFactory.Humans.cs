@@ -21,7 +21,7 @@ public sealed partial class ActorFactory
     public static readonly string[] HumanFloats = HumanCue.Floats;
 
     // the messages an actor's object gets: found now, so that none of their first sends in play allocates
-    private static readonly string[] HumanMessages = ["OnWalk", "OnRun", "OnPickUp", "OnTriggered", "OnDeath", "OnReload",
+    private static readonly string[] humanMessages = ["OnWalk", "OnRun", "OnPickUp", "OnTriggered", "OnDeath", "OnReload",
         "SetTrigger", "EnemyInSight", "OnBombCapture", "OnArrived"];
 
     /// <summary>The roles a navigation agent moves.</summary>
@@ -142,7 +142,7 @@ public sealed partial class ActorFactory
         }
         var blip = root.AddComponent<RadarTarget>();
         if (ai.IsProtected) blip.BlipColor = UiStyle.Positive;
-        foreach (var message in HumanMessages) root.PrepareMessage(message);
+        foreach (var message in humanMessages) root.PrepareMessage(message);
         root.PrepareMessage<float>("OnDamageHead");
         root.PrepareMessage<float>("OnDamageBody");
         return root;

@@ -80,7 +80,7 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
         SceneObject? deer = plan.Deer != null ? Named(plan, "deer", plan.Deer, named) : null;
         Put(root, plan, swims: inWater || place.IsWater(plan.At), named);
         root.AddComponent<Animator>();
-        AddZones(root, CrocZones, maxHit: 2, SoundBank.CrocodileHiss);
+        AddZones(root, crocZones, maxHit: 2, SoundBank.CrocodileHiss);
         if (plan.Navmesh)
         {
             var agent = root.AddComponent<NavAgent>();
@@ -126,7 +126,7 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
         root.Name = plan.Name;
         Put(root, plan, swims: false);
         root.AddComponent<Animator>();
-        AddZones(root, DeerZones, maxHit: 3, SoundBank.DeerCall);
+        AddZones(root, deerZones, maxHit: 3, SoundBank.DeerCall);
         var deer = root.AddComponent<DeerBehaviour>();
         deer.deerType = plan.Type;
         deer.speed = plan.Speed;
@@ -146,7 +146,7 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        AddZones(root, LionZones, maxHit: 3, SoundBank.LionRoar);
+        AddZones(root, lionZones, maxHit: 3, SoundBank.LionRoar);
         root.AddComponent<CharacterStatus>().HP = plan.Health;
         var ai = root.AddComponent<enemyai>();
         ai.enemy = root;
@@ -264,9 +264,9 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
     /// <summary>Hit-zone sizes of a model: head capsule (centre, radius, length along z) and body box (centre, size).</summary>
     private readonly record struct Zones(Vector3 HeadCenter, float HeadRadius, float HeadLength, Vector3 BodyCenter, Vector3 BodySize);
 
-    private static readonly Zones CrocZones = new(new(0f, 0.03f, 0.3f), 0.2f, 0.75f, new(0f, 0f, -0.15f), new(0.8f, 0.45f, 1.9f));
-    private static readonly Zones DeerZones = new(new(0f, 0f, 0.05f), 0.16f, 0.45f, Vector3.Zero, new(0.45f, 0.6f, 1.2f));
-    private static readonly Zones LionZones = new(new(0f, 0f, 0.1f), 0.3f, 0.6f, new(0f, 0f, -0.1f), new(0.75f, 0.85f, 1.7f));
+    private static readonly Zones crocZones = new(new(0f, 0.03f, 0.3f), 0.2f, 0.75f, new(0f, 0f, -0.15f), new(0.8f, 0.45f, 1.9f));
+    private static readonly Zones deerZones = new(new(0f, 0f, 0.05f), 0.16f, 0.45f, Vector3.Zero, new(0.45f, 0.6f, 1.2f));
+    private static readonly Zones lionZones = new(new(0f, 0f, 0.1f), 0.3f, 0.6f, new(0f, 0f, -0.1f), new(0.75f, 0.85f, 1.7f));
 
     private void AddZones(SceneObject root, Zones zones, int maxHit, AudioClip hitSound)
     {

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Longshot.Engine;
 
 /// <summary>
@@ -257,23 +255,4 @@ public sealed partial class Runtime : IDisposable
         foreach (var s in systems) s.Reset();
         Log.Dispose();
     }
-}
-
-/// <summary>Changes or replaces the input a host read for a frame.</summary>
-public interface IInputFilter
-{
-    void Filter(InputFrame frame);
-}
-
-/// <summary>Draws one frame: the world from the main camera, the UI canvas, then the GUI pass.</summary>
-public interface IFrameRenderer
-{
-    void Render(Runtime runtime);
-}
-
-/// <summary>An error thrown by a component while errors are strict.</summary>
-public sealed class ComponentException(Component? source, Exception inner)
-    : Exception($"{source?.GetType().Name} on '{source?.Object?.Name}' failed: {inner.Message}", inner)
-{
-    public Component? Component { get; } = source;
 }

@@ -29,6 +29,3 @@ public sealed record EnvironmentRecipe(
     Func<TerrainSculptor> Shape,
     Func<HeightField, Dictionary<string, Vector3>> Points,
     Func<EnvironmentSite, int> Plant);
-
-/// <summary>The land being built, as the planting step of a recipe sees it.</summary>
-public sealed record EnvironmentSite(SceneObject Root, HeightField Field, TerrainSculptor Shape, Dictionary<string, Vector3> Points, List<NavObstacle> Obstacles, int Seed);

@@ -5,17 +5,6 @@ using Longshot.Game.Kit;
 
 namespace Longshot.Game;
 
-/// <summary>The parts of the player rig a mission scene wires to its controller and HUD.</summary>
-public sealed record PlayerRigParts(
-    SceneObject Player,
-    Camera Camera,
-    FPSController Look,
-    GunHolder Holder,
-    Gun Gun,
-    MeshRenderer GunRenderer,
-    CharacterController Controller,
-    PlayerDamage Damage);
-
 /// <summary>
 /// Builds the player: a body with a character controller on the ignore-raycast layer (its own bullets
 /// pass it), the look controller, the input controller, the camera with its death shake, and the

@@ -2,47 +2,6 @@ using System.Collections;
 
 namespace Longshot.Engine;
 
-/// <summary>Wait for scaled seconds; stands still at time scale 0.</summary>
-public sealed class WaitSeconds(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Wait for real seconds; runs on at time scale 0.</summary>
-public sealed class WaitRealSeconds(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Wait until a condition holds; checked once per frame.</summary>
-public sealed class WaitUntil(Func<bool> condition)
-{
-    public Func<bool> Condition { get; } = condition;
-}
-
-/// <summary>Wait until the end of the frame, after rendering and the GUI pass.</summary>
-public sealed class WaitEndOfFrame
-{
-    public static readonly WaitEndOfFrame Instance = new();
-}
-
-/// <summary>A running timed routine; the handle for stopping it.</summary>
-public sealed class Routine
-{
-    internal readonly Stack<IEnumerator> stack = new();
-    internal Component owner = null!;
-    internal double deadline;
-    internal int frame;          // frame in which the current wait began
-    internal Func<bool>? until;
-    internal Routine? waitingFor;
-    internal WaitKind kind;
-
-    public bool IsRunning { get; internal set; }
-    public Component Owner => owner;
-
-    internal enum WaitKind { Frame, Seconds, RealSeconds, Until, EndOfFrame, Routine }
-}
-
 /// <summary>Runs the routines of all components; resumed by the runtime at fixed points of the frame.</summary>
 public sealed class RoutineRunner
 {

@@ -12,24 +12,7 @@ namespace Longshot.Game.Tests.Autoplay;
 [Collection(GameStaticsCollection.Name)]
 public sealed class FullLoopTests
 {
-    private static SceneObject Find(Runtime rt, string path)
-    {
-        var names = path.Split('/');
-        foreach (var root in rt.Scenes.Active.Roots)
-        {
-            if (root.Name != names[0]) continue;
-            var at = root.Transform;
-            for (int i = 1; i < names.Length && at != null; i++) at = at.FindDeep(names[i]);
-            if (at != null) return at.Object;
-        }
-        throw new InvalidOperationException($"no object at '{path}'");
-    }
-
-    private static void Click(HeadlessHost host, string path)
-    {
-        var rect = Find(host.Runtime, path).GetComponent<UiRect>()!.CanvasRect;
-        host.ClickCanvas(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-    }
+    private static void Click(HeadlessHost host, string path) => host.Click(path);
 
     [Fact]
     public void Menu_to_mission_to_the_next_mission_and_back_to_the_menu()
@@ -82,6 +65,6 @@ public sealed class FullLoopTests
         // after Next, every arrival in the menu opens the mode selection by itself
         Assert.True(MainGameInfo.nextPressed);
         host.StepSeconds(3.2f);
-        Assert.True(Find(host.Runtime, "Menu Canvas/Mode Selection").ActiveInHierarchy);
+        Assert.True(host.Runtime.FindPath("Menu Canvas/Mode Selection").ActiveInHierarchy);
     }
 }

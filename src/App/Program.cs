@@ -9,6 +9,9 @@ public static class Program
 {
     public const int BadArgumentsExitCode = 2;
 
+    /// <summary>The data folder cannot be made or used.</summary>
+    public const int DataFolderExitCode = 1;
+
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
@@ -24,6 +27,18 @@ public static class Program
             return 0;
         }
         NativeTuning.Apply();
+        var problem = SystemCheck.Problem(out var screen);
+        if (problem != null)
+        {
+            Console.Error.WriteLine(problem);
+            return RaylibHost.NoWindowExitCode;
+        }
+        if (!options.Fullscreen && screen is var (width, height) && (options.Width > width || options.Height > height))
+        {
+            Console.Error.WriteLine($"longshot: --window {options.Width}x{options.Height} is larger than the screen ({width}x{height})");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return BadArgumentsExitCode;
+        }
         return Run(options);
     }
 
@@ -37,7 +52,7 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"longshot: cannot use the data folder {folders.Data}: {e.Message}");
-            return 1;
+            return DataFolderExitCode;
         }
         int seed = options.Seed ?? Environment.TickCount;
         using var runtime = new Runtime(new RuntimeOptions

@@ -55,6 +55,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         runtime.RunGuiPass();
         GuiRenderer.Draw(runtime.Gui, textures);
         CanvasRenderer.Draw(runtime, textures, overlays: true);
+        GuiRenderer.Draw(runtime.RunNoticePass(), textures);
     }
 
     private void DrawWorld(Runtime runtime, EngineCamera camera, SceneEnvironment env)

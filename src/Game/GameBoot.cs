@@ -24,7 +24,10 @@ public static class GameBoot
         var settings = options.Services.ApplyTo(SandboxFile.Load(runtime.Options.DataDir, runtime.Log));
         // a mission played by itself has nobody to answer a consent form
         if (options.Autoplay != null && options.Services.ConsentGeography == null) settings.Consent.Geography = ConsentGeography.NotRequired;
-        runtime.Get<ServiceHub>().Configure(settings);
+        var hub = runtime.Get<ServiceHub>();
+        hub.Configure(settings);
+        hub.Restarter = () => Restart(runtime);
+        runtime.Get<ServiceClockKeys>();
         runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
         FrontEnd.Register(runtime);
         GalleryScene.Register(runtime.Scenes);
@@ -54,6 +57,28 @@ public static class GameBoot
             return;
         }
         if (start is { } missing) runtime.Log.Error($"{NoMissions(missing.Mode)}; starting '{FirstScene}'");
+        runtime.Scenes.LoadImmediate(FirstScene);
+    }
+
+    /// <summary>
+    /// Starts the game again in the same window, as the phone does after installing an update: everything
+    /// is saved, every object and overlay goes, the static records and the services start afresh (the
+    /// services read their file again), and the splash scene opens as on a normal start.
+    /// </summary>
+    public static void Restart(Runtime runtime)
+    {
+        runtime.Log.Info("the game restarts");
+        foreach (var store in runtime.AllStores) store.Save();
+        foreach (var overlay in runtime.Modal.Overlays.ToArray()) runtime.Modal.Close(overlay);
+        runtime.Scenes.CancelLoads();
+        foreach (var root in runtime.Scenes.Persistent.Roots.ToArray()) runtime.DestroyImmediate(root);
+        runtime.InputFilter = null;
+        runtime.Time.TimeScale = 1f;
+        runtime.Get<AudioSystem>().ListenerVolume = 1f;
+        runtime.Find<UiSystem>()?.Reset();
+        runtime.Get<ServiceHub>().Restart();
+        GameContext.ResetStatics();
+        GameContext.Attach(runtime);
         runtime.Scenes.LoadImmediate(FirstScene);
     }
 

@@ -30,6 +30,8 @@ public static class GameContext
         Vantorra_AppsFlyer.ResetStatics();
         AdmobOpenAds.ResetStatics();
         MaxOpenAds.ResetStatics();
+        GooglePlayReviewManager.ResetStatics();
+        DailyNotification.ResetStatics();
         FirebaseEvents.Sink = null;
         Scenes.FrontEnd.ResetStatics();
     }

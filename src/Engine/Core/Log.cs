@@ -49,6 +49,7 @@ public sealed class Log : IDisposable
     /// <summary>Writes a line; safe from any thread (service callbacks may log from a worker thread).</summary>
     public void Write(LogLevel level, string text)
     {
+        text = LogText.TerminalSafe(text);
         var line = new LogLine(level, text);
         lock (recent)
         {

@@ -59,7 +59,11 @@ public sealed class UiSystem : RuntimeSystem
             if (released != null)
             {
                 released.IsPressed = false;
-                if (released == button) released.Click();
+                if (released == button)
+                {
+                    Runtime.Log.Info($"clicked '{released.Object.Name}'");
+                    released.Click();
+                }
             }
         }
 

@@ -8,7 +8,8 @@ namespace Longshot.Game.Scenes;
 /// The ad layer's object, built into the splash scene (or straight into the persistent scene when the
 /// game starts elsewhere): the facade with its settings, and under it what must live as long as it —
 /// the two app-open managers, the app-open backdrop <c>OpenAdBG</c>, <c>RVInterObj</c> (off until
-/// rewarded interstitials come from AdMob) and the analytics console. The ad-unit ids and the SDK key
+/// rewarded interstitials come from AdMob), the analytics console, the store-review manager and the
+/// layer's dialogs (<see cref="LayerDialogs"/>). The ad-unit ids and the SDK key
 /// are this build's settings (placeholders in the networks' forms; test mode replaces the AdMob ones).
 /// </summary>
 public static class SdkObject
@@ -50,6 +51,7 @@ public static class SdkObject
         v.RVInterObj = rt.CreateObject("RVInterObj", root.Transform);
         v.RVInterObj.SetActive(false);
         rt.CreateObject("Analytics Console", root.Transform).AddComponent<AnalyticsConsole>();
+        LayerDialogs.Build(rt, root, v);
         return v;
     }
 

@@ -33,6 +33,11 @@ public sealed class ServiceHub : RuntimeSystem
     private RemoteConfigService? remoteConfig;
     private AnalyticsService? analytics;
     private NativeBridge? native;
+    private ReviewService? review;
+    private AppUpdateService? update;
+    private NotificationService? notifications;
+    private bool restartRequested;
+    private bool started;
 
     /// <summary>The settings in force (the sandbox file with the command line's overrides, or a test's).</summary>
     public ServiceSettings Settings => settings;
@@ -42,17 +47,52 @@ public sealed class ServiceHub : RuntimeSystem
     {
         settings = value;
         mainThreadId = Environment.CurrentManagedThreadId;
+        Runtime.Screen.SimulatedOrientation = value.Device.Orientation;
     }
 
     public Prefs Store => Runtime.OpenStore(StoreFileName);
 
-    public ServiceClock Clock => clock ??= new ServiceClock(Runtime.Time, DateTime.UtcNow);
+    public ServiceClock Clock => clock ??= NewClock();
+
+    private ServiceClock NewClock()
+    {
+        var c = new ServiceClock(Runtime.Time, DateTime.UtcNow);
+        if (settings.Clock.OffsetHours != 0) c.Advance(TimeSpan.FromHours(settings.Clock.OffsetHours));
+        return c;
+    }
 
     public ConsentService Consent => consent ??= new ConsentService(this);
     public FirebaseAppService FirebaseApp => firebase ??= new FirebaseAppService(this);
     public RemoteConfigService RemoteConfig => remoteConfig ??= new RemoteConfigService(this);
     public AnalyticsService Analytics => analytics ??= new AnalyticsService(this);
     public NativeBridge Native => native ??= new NativeBridge(this);
+    public ReviewService Review => review ??= new ReviewService(this);
+    public AppUpdateService Update => update ??= new AppUpdateService(this);
+    public NotificationService Notifications => notifications ??= new NotificationService(this);
+
+    /// <summary>Starts the game afresh from its first scene (the boot sets it); an installed update asks for it.</summary>
+    public Action? Restarter { get; set; }
+
+    /// <summary>Asks for a restart of the game at the start of the next frame, outside every frame step.</summary>
+    public void RequestRestart() => restartRequested = true;
+
+    /// <summary>Drops every service and every answer in flight, as the end of the process would; the settings,
+    /// the clock and the services file stay. The next use of a service reads its state from the file again.</summary>
+    public void Restart()
+    {
+        Reset();
+        update?.Close();
+        notifications?.Close();
+        consent = null;
+        firebase = null;
+        remoteConfig = null;
+        analytics = null;
+        native = null;
+        review = null;
+        update = null;
+        notifications = null;
+        started = false;
+    }
 
     /// <summary>The data folder, or null when the runtime keeps everything in memory.</summary>
     public string? DataDir => Runtime.Options.DataDir;
@@ -87,7 +127,19 @@ public sealed class ServiceHub : RuntimeSystem
 
     public override void FrameStart()
     {
+        if (restartRequested)
+        {
+            restartRequested = false;
+            if (Restarter != null) Restarter();
+            else Runtime.Log.Warning("services: a restart was asked for but nothing can restart the game");
+        }
         JoinWorkers();
+        if (!started)
+        {
+            // what the phone does as the app starts: the notifications that came due while it was closed are listed
+            started = true;
+            Notifications.CheckMissed();
+        }
         bool held = Runtime.Modal.IsOpen;
         double now = Runtime.Time.RealTimePrecise;
         lock (gate)
@@ -113,6 +165,8 @@ public sealed class ServiceHub : RuntimeSystem
         }
         ready.Clear();
         if (!held) DrainPosted();
+        update?.Tick();
+        notifications?.Tick();
     }
 
     private void DrainPosted()

@@ -24,6 +24,20 @@ public sealed record ServiceOverrides
     /// <summary>--analytics-console</summary>
     public bool AnalyticsConsole { get; init; }
 
+    /// <summary>--orientation ORIENTATION: the simulated device is held that way.</summary>
+    public Longshot.Engine.ScreenOrientation? Orientation { get; init; }
+
+    /// <summary>--update none|available|failing: what the store offers, and whether its download fails.</summary>
+    public UpdateOffer? UpdateOffer { get; init; }
+
+    public bool UpdateDownloadFails { get; init; }
+
+    /// <summary>--review-reset: forget the review sheets shown and the review given.</summary>
+    public bool ReviewReset { get; init; }
+
+    /// <summary>--clock-offset HOURS: the services' clock starts that far ahead.</summary>
+    public double? ClockOffsetHours { get; init; }
+
     public ServiceSettings ApplyTo(ServiceSettings s)
     {
         if (ConsentGeography is { } g) s.Consent.Geography = g;
@@ -35,9 +49,14 @@ public sealed record ServiceOverrides
         {
             var fixedRange = new LatencyRange(l, l);
             s.Latency = fixedRange;
-            s.Consent.Latency = s.Firebase.Latency = s.RemoteConfig.Latency = null;
+            s.Consent.Latency = s.Firebase.Latency = s.RemoteConfig.Latency = s.Review.Latency = s.Update.Latency = null;
         }
         if (AnalyticsConsole) s.Analytics.Console = true;
+        if (Orientation is { } o) s.Device.Orientation = o;
+        if (UpdateOffer is { } offer) s.Update.Availability = offer;
+        if (UpdateDownloadFails) s.Update.Download = ServiceOutcome.Error;
+        if (ReviewReset) s.Review.Reset = true;
+        if (ClockOffsetHours is { } hours) s.Clock.OffsetHours = hours;
         return s;
     }
 }

@@ -20,6 +20,8 @@ public sealed class FullLoopTests
         using var host = new HeadlessHost(new RuntimeOptions { StrictErrors = true, LogToStderr = false, Seed = 3 });
         // not a fresh install, so the menu opens on its buttons rather than the opening briefing
         host.Runtime.Prefs.SetInt(PrefsKeys.TotalCoins, 10);
+        // and the privacy panel was answered on an earlier start, so it does not hold the menu
+        host.Runtime.Prefs.SetInt(GDPRScript.GDPRPenalKey, 1);
         // the game starts on the splash scene, which leaves for the menu once the ad layer is up
         GameBoot.Start(host.Runtime, new BootOptions { Services = new ServiceOverrides { ConsentGeography = ConsentGeography.NotRequired, Latency = 0 } });
         Assert.Equal(SplashScene.Name, host.Runtime.Scenes.ActiveName);

@@ -114,7 +114,8 @@ public sealed class FacadeTests
 
         Assert.Equal(2, w.Lines("SDK VERSION: Vantorra_2_7"));
         Assert.Single(w.Events("SDKInfo"));
-        Assert.Equal(1, w.Lines("Vantorra: In-app updates are not available in this build."));
+        w.Seconds(0.1f);
+        Assert.Equal(1, w.Lines("Vantorra: App Update Check is Successful."));
         Assert.Equal(1, w.Lines("Vantorra: Show Banner Called Before Init."));
         Assert.Equal(1, callbacks);
         // the banner on init goes out with the positions of the first call, collapsible off and adaptive on

@@ -32,7 +32,7 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(1, w.Lines("Vantorra: Custom Default Values Set."));
         Assert.Equal(
             "Vantorra: FirebaseFetchData:Complete: EnableLogs:True TestMode:False MoreBanner: False MultipleOpenAds: False QC: False OAds:True" +
-            "AdTimer: 0S isBannerAdaptiveTrue enableFirebaseLogs:True maxWaitToShowOpenAd:7 EnableReview:False UserReviewLevelNo:5" +
+            "AdTimer: 0S isBannerAdaptiveTrue enableFirebaseLogs:True maxWaitToShowOpenAd:7 EnableReview:True UserReviewLevelNo:5" +
             " isBannerAdmob:False areRewardedAdmob:False areRVInterAdmob:False areIntertitialsAdmob:False isOpenAdsAdmob:False ForceUpdate:False" +
             " EnableNoInternetCheck:False SessionNumberToShowOpenAdFrom:0 isBannerCollapseable:False logAdRequests:True logBannerAdData:False",
             w.Log.Lines.Single(l => l.Text.Contains("FirebaseFetchData", StringComparison.Ordinal)).Text);

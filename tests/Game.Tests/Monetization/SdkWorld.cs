@@ -22,12 +22,15 @@ internal sealed class SdkWorld : IDisposable
     public Log Log => Runtime.Log;
 
     /// <summary>Boots the game; <paramref name="services"/> changes the settings, <paramref name="before"/> runs
-    /// after the boot and before the first frame (server values, clock, preferences).</summary>
+    /// after the boot and before the first frame (server values, clock, preferences). Unless
+    /// <paramref name="privacyAnswered"/> is false the player answered the privacy panel on an earlier start,
+    /// so it neither shows nor holds the menu.</summary>
     public static SdkWorld Boot(Action<ServiceSettings>? services = null, Action<SdkWorld>? before = null, string? dataDir = null,
-        bool offline = false, BootOptions? options = null, int seed = 1)
+        bool offline = false, BootOptions? options = null, int seed = 1, bool privacyAnswered = true)
     {
         GameContext.ResetStatics();
         var host = new HeadlessHost(new RuntimeOptions { StrictErrors = true, LogToStderr = false, DataDir = dataDir, Offline = offline, Seed = seed });
+        if (privacyAnswered) host.Runtime.Prefs.SetInt(GDPRScript.GDPRPenalKey, 1);
         var settings = ServiceSettings.Instant();
         settings.Consent.Geography = ConsentGeography.NotRequired;
         options ??= new BootOptions();
@@ -63,6 +66,20 @@ internal sealed class SdkWorld : IDisposable
         var form = Services.Consent.Form ?? throw new InvalidOperationException("no consent form on screen");
         Host.Click((granted ? form.Consent : form.Refuse).Rect!);
     }
+
+    /// <summary>Clicks a widget where it is drawn, through the pointer (two frames).</summary>
+    public void Click(Component widget)
+    {
+        var rect = widget.GetComponent<UiRect>()!.CanvasRect;
+        Host.ClickCanvas(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+    }
+
+    /// <summary>An object by name anywhere in the loaded scenes, shown or hidden.</summary>
+    public SceneObject Object(string name) => Runtime.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object '{name}'");
+
+    /// <summary>A widget under an object, by the path of names below it.</summary>
+    public T Widget<T>(SceneObject under, string path) where T : class
+        => under.Transform.Find(path)?.Object.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at '{path}' under '{under.Name}'");
 
     /// <summary>Saves every store, as quitting does, so the next boot on the same data folder reads them.</summary>
     public void Quit() => Runtime.Shutdown();

@@ -102,6 +102,12 @@ public sealed class ServicesTests
     [InlineData("{ \"firebase\": { \"dependencies\": \"down\" } }", "firebase.dependencies 'down' is not a dependency status")]
     [InlineData("{ \"analytics\": { \"file\": \"../elsewhere.jsonl\" } }", "plain file name")]
     [InlineData("not json at all", "is damaged")]
+    [InlineData("{ \"review\": { \"tokenLifetimeSeconds\": 0 } }", "review.tokenLifetimeSeconds")]
+    [InlineData("{ \"update\": { \"availability\": \"maybe\" } }", "availability")]
+    [InlineData("{ \"update\": { \"priority\": 6 } }", "update.priority wants 0 to 5")]
+    [InlineData("{ \"notifications\": { \"permission\": \"ask\" } }", "permission")]
+    [InlineData("{ \"device\": { \"orientation\": \"sideways\" } }", "orientation")]
+    [InlineData("{ \"clock\": { \"offsetHours\": 1e9 } }", "clock.offsetHours")]
     public void The_sandbox_file_is_read_or_else_the_defaults_apply_with_one_line_saying_why(string json, string? problem)
     {
         var dir = Directory.CreateTempSubdirectory("longshot-sandbox-").FullName;
@@ -129,6 +135,40 @@ public sealed class ServicesTests
             Assert.Contains(problem, line, StringComparison.Ordinal);
             Assert.Equal(new ServiceSettings().Latency, s.Latency);
             Assert.Equal(ConsentGeography.Required, s.Consent.Geography);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_sandbox_file_sets_the_store_the_notifications_the_device_and_the_clock()
+    {
+        var dir = Directory.CreateTempSubdirectory("longshot-sandbox-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, SandboxFile.FileName), """
+                {
+                  "review": { "request": "no-store", "launch": "error", "tokenLifetimeSeconds": 60, "quotaSheets": 2, "quotaDays": 7, "reset": true },
+                  "update": { "availability": "available", "versionCode": 5, "priority": 4, "stalenessDays": 3, "flexibleAllowed": false,
+                              "info": "error", "download": "error", "downloadSeconds": 1.5, "sizeMegabytes": 12 },
+                  "notifications": { "permission": "denied", "desktop": false, "toastSeconds": 2 },
+                  "device": { "orientation": "portrait-upside-down" },
+                  "clock": { "offsetHours": -36 }
+                }
+                """);
+            var log = new Log { ToStderr = false };
+            var s = SandboxFile.Load(dir, log);
+            Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Warning);
+            Assert.Equal((ReviewRequestOutcome.NoStore, ServiceOutcome.Error, 60.0, 2, 7.0, true),
+                (s.Review.Request, s.Review.Launch, s.Review.TokenLifetimeSeconds, s.Review.QuotaSheets, s.Review.QuotaDays, s.Review.Reset));
+            Assert.Equal((UpdateOffer.Available, 5, 4, (int?)3, false, true, ServiceOutcome.Error, ServiceOutcome.Error, 1.5, 12.0),
+                (s.Update.Availability, s.Update.VersionCode, s.Update.Priority, s.Update.StalenessDays, s.Update.FlexibleAllowed, s.Update.ImmediateAllowed,
+                    s.Update.Info, s.Update.Download, s.Update.DownloadSeconds, s.Update.SizeMegabytes));
+            Assert.Equal((NotificationPermission.Denied, false, 2.0), (s.Notifications.Permission, s.Notifications.Desktop, s.Notifications.ToastSeconds));
+            Assert.Equal((ScreenOrientation?)ScreenOrientation.PortraitUpsideDown, s.Device.Orientation);
+            Assert.Equal(-36.0, s.Clock.OffsetHours);
         }
         finally
         {

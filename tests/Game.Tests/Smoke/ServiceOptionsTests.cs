@@ -1,4 +1,5 @@
 using Longshot.App;
+using Longshot.Engine;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Tests.Smoke;
@@ -15,6 +16,11 @@ public sealed class ServiceOptionsTests
     [InlineData(new[] { "--latency", "NaN" }, "from 0 to 600")]
     [InlineData(new[] { "--remote-config" }, "needs a value")]
     [InlineData(new[] { "--consent-reset=1" }, "takes no value")]
+    [InlineData(new[] { "--orientation", "upside-down" }, "--orientation wants portrait, portrait-upside-down")]
+    [InlineData(new[] { "--update", "yes" }, "--update wants none, available or failing")]
+    [InlineData(new[] { "--clock-offset", "tomorrow" }, "--clock-offset wants hours")]
+    [InlineData(new[] { "--clock-offset", "9000" }, "--clock-offset wants hours")]
+    [InlineData(new[] { "--review-reset=yes" }, "takes no value")]
     public void A_bad_service_option_is_refused_with_its_reason(string[] args, string reason)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
@@ -41,6 +47,15 @@ public sealed class ServiceOptionsTests
         Assert.Equal((LatencyRange.None, null), (settings.Latency, settings.Consent.Latency));
 
         Assert.Equal(DependencyStatus.UnavailableOther, CommandLine.Parse(["--firebase", "unavailable"], out _)!.Services.Firebase);
+
+        var store = CommandLine.Parse(["--orientation", "portrait", "--update", "failing", "--review-reset", "--clock-offset", "-25.5"], out error)!.Services;
+        Assert.Null(error);
+        var applied = store.ApplyTo(new ServiceSettings());
+        Assert.Equal(((ScreenOrientation?)ScreenOrientation.Portrait, UpdateOffer.Available, ServiceOutcome.Error, true, -25.5),
+            (applied.Device.Orientation, applied.Update.Availability, applied.Update.Download, applied.Review.Reset, applied.Clock.OffsetHours));
+        // none takes back an update the sandbox file offers
+        Assert.Equal(UpdateOffer.None, CommandLine.Parse(["--update", "none"], out _)!.Services
+            .ApplyTo(new ServiceSettings { Update = { Availability = UpdateOffer.Available } }).Update.Availability);
         Assert.Equal(new ServiceOverrides(), CommandLine.Parse([], out _)!.Services);
     }
 }

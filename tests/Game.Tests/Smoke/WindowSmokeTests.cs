@@ -12,7 +12,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     public void The_game_opens_a_window_goes_from_the_splash_to_the_outdoor_menu_and_exits_cleanly()
     {
         string data = Path.Combine(root, "data"), shots = Path.Combine(root, "shots");
-        // no consent form to answer: the splash waits for the ad layer (7 s) and opens the menu
+        // the privacy panel was answered on an earlier start, and no consent form to answer: the splash waits
+        // for the ad layer (7 s) and opens the menu
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\": 1, \"int\": {\"GDPRPenal\": 1}}");
         var result = LongshotProcess.Run(
             ["--data-dir", data, "--screenshot-dir", shots, "--exit-after", "11", "--seed", "7", "--consent", "not-required"],
             window: true, TimeSpan.FromSeconds(120));

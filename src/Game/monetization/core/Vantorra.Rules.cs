@@ -139,9 +139,6 @@ public sealed partial class Vantorra
         return (progress, ((int)(progress * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%");
     }
 
-    /// <summary>The flexible in-app update; the update service is not part of this build yet.</summary>
-    public void startCheckingForAnUpdate() => log("In-app updates are not available in this build.");
-
     /// <summary>The switchable log: with <see cref="EnableLogs"/> off only "All Logs are Disabled", once.</summary>
     public void log(string message)
     {

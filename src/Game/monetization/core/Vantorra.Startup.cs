@@ -15,6 +15,9 @@ public sealed partial class Vantorra
     /// <summary>Remote values were applied (the mediation debugger of test mode needs them).</summary>
     public bool remoteValuesApplied;
 
+    /// <summary>The main menu's load from the splash, once it started (the privacy panel holds its activation).</summary>
+    public SceneLoad? mainMenuLoad;
+
     public void OnFirstFrame()
     {
         log("Start Method Called.");
@@ -169,7 +172,8 @@ public sealed partial class Vantorra
             return;
         }
         mainMenuLoadStarted = true;
-        LoadingBarAsync(Scenes.LoadAsync(MainMenuSceneName));
+        mainMenuLoad = Scenes.LoadAsync(MainMenuSceneName);
+        LoadingBarAsync(mainMenuLoad);
     }
 
     // without a start request (consent refused, no remote fetch, Firebase stuck) the splash would never be

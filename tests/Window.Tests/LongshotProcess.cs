@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Longshot.Game.Tests.Smoke;
+namespace Longshot.Window.Tests;
 
 /// <summary>Runs the real built <c>longshot</c> (copied next to this test assembly), under Xvfb when there is no display.</summary>
 public static class LongshotProcess
@@ -22,19 +22,7 @@ public static class LongshotProcess
 
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Full path of xvfb-run on the PATH, or null.</summary>
-    public static string? XvfbRun()
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (dir.Length == 0) continue;
-            var candidate = Path.Combine(dir, "xvfb-run");
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
-
-    /// <summary>Starts the game with the arguments; with <paramref name="window"/> and no display, inside xvfb-run.</summary>
+    /// <summary>Starts the game with the arguments; with <paramref name="window"/> and no display, on an X server of its own.</summary>
     public static Result Run(IEnumerable<string> args, bool window, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var (file, assembly) = Locate();
@@ -47,15 +35,11 @@ public static class LongshotProcess
         var argv = new List<string>();
         if (assembly != null) argv.Add(assembly);
         argv.AddRange(args);
-        if (window && !HasDisplay)
-        {
-            info.FileName = XvfbRun() ?? throw new InvalidOperationException("no display and no xvfb-run: install xvfb and xauth");
-            info.ArgumentList.Add("-a");
-            info.ArgumentList.Add("-s");
-            info.ArgumentList.Add("-screen 0 1280x720x24");
-            info.ArgumentList.Add(file);
-        }
-        else info.FileName = file;
+        // without a display, an X server of the run's own: xvfb-run -a can hand two runs started at once the
+        // same display number, and a game on a display another run is closing dies in its first frame
+        using var x = window && !HasDisplay ? XvfbServer.Start(1280, 720) : null;
+        if (x != null) info.Environment["DISPLAY"] = x.Display;
+        info.FileName = file;
         foreach (var a in argv) info.ArgumentList.Add(a);
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException("longshot did not start");

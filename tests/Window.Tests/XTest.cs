@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Longshot.Game.Tests.Smoke;
+namespace Longshot.Window.Tests;
 
 /// <summary>Input sent to an X display as a device would (the XTest extension): clicks and key taps as short as they come.</summary>
 internal sealed partial class XTest : IDisposable

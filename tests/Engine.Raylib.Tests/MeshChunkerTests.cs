@@ -2,7 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Engine.Raylib;
 
-namespace Longshot.Game.Tests.Rendering;
+namespace Longshot.Engine.Raylib.Tests;
 
 /// <summary>Meshes are cut for 16-bit indices without losing, bending or mixing up triangles.</summary>
 public sealed class MeshChunkerTests

@@ -1,6 +1,7 @@
 using Longshot.App;
+using Longshot.Game;
 
-namespace Longshot.Game.Tests.Smoke;
+namespace Longshot.Window.Tests;
 
 /// <summary>The command line of longshot: bad arguments are refused with a reason and status 2.</summary>
 [Collection(SmokeCollection.Name)]

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Longshot.App;
 using Xunit.Abstractions;
 
-namespace Longshot.Game.Tests.Smoke;
+namespace Longshot.Window.Tests;
 
 /// <summary>./play.sh as a player runs it from a folder of their own: their relative paths, no build chatter, no build for --help.</summary>
 [Collection(SmokeCollection.Name)]

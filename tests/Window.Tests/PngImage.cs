@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Longshot.Game.Tests.Smoke;
+namespace Longshot.Window.Tests;
 
 /// <summary>A small PNG reader (8-bit RGB or RGBA, not interlaced): enough to look at the game's screenshots.</summary>
 public sealed class PngImage

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Longshot.Game.Tests.Smoke;
+namespace Longshot.Window.Tests;
 
 /// <summary>
 /// An X server of the test's own, on a free display number, so that a test can send the game input, send

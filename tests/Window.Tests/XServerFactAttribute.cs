@@ -1,4 +1,4 @@
-namespace Longshot.Game.Tests.Smoke;
+namespace Longshot.Window.Tests;
 
 /// <summary>
 /// A test that starts an X server of its own (Xvfb). Skipped, saying why, only when Xvfb is not installed

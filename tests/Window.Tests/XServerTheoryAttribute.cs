@@ -1,4 +1,4 @@
-namespace Longshot.Game.Tests.Smoke;
+namespace Longshot.Window.Tests;
 
 /// <summary>The theory form of <see cref="XServerFactAttribute"/>.</summary>
 public sealed class XServerTheoryAttribute : TheoryAttribute

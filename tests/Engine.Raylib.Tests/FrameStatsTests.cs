@@ -1,6 +1,6 @@
 using Longshot.Engine.Raylib;
 
-namespace Longshot.Game.Tests.Rendering;
+namespace Longshot.Engine.Raylib.Tests;
 
 public sealed class FrameStatsTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Engine.Raylib;
 
-namespace Longshot.Game.Tests.Rendering;
+namespace Longshot.Engine.Raylib.Tests;
 
 /// <summary>Culling keeps what the camera sees and drops what lies behind, beside or beyond it.</summary>
 public sealed class FrustumTests

@@ -1,6 +1,7 @@
 using Xunit.Abstractions;
+using Longshot.Game;
 
-namespace Longshot.Game.Tests.Smoke;
+namespace Longshot.Window.Tests;
 
 /// <summary>Starts the real game in a window (under Xvfb when there is no display) and looks at what it drew.</summary>
 [Collection(SmokeCollection.Name)]

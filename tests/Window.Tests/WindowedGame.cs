@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Longshot.Game.Tests.Smoke;
+namespace Longshot.Window.Tests;
 
 /// <summary>The real game started on an X server of the test's own, in a working folder of its own, with its log at hand.</summary>
 internal sealed partial class WindowedGame : IDisposable

@@ -2,7 +2,7 @@ using Longshot.App;
 using Longshot.Engine;
 using Longshot.Game.Services;
 
-namespace Longshot.Game.Tests.Smoke;
+namespace Longshot.Window.Tests;
 
 /// <summary>The command line's options for the simulated services: read into the overrides, refused with a reason when bad.</summary>
 [Collection(SmokeCollection.Name)]

@@ -1,4 +1,4 @@
-namespace Longshot.Game.Tests.Smoke;
+namespace Longshot.Window.Tests;
 
 /// <summary>Tests that start the game process or redirect the console run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

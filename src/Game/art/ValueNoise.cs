@@ -155,29 +155,22 @@ public static class ValueNoise
 
     private readonly struct TileCorner : ICorner
     {
-        public float At(int x, int y, int seed)
-        {
-            unchecked
-            {
-                uint h = (uint)(x * 374761393 + y * 668265263 + seed * 1274126177);
-                h = (h ^ (h >> 13)) * 1274126177u;
-                h ^= h >> 16;
-                return (h & 0xFFFFFF) / 16777216f;
-            }
-        }
+        public float At(int x, int y, int seed) => (Mixed(x, y, unchecked(seed * 1274126177)) & 0xFFFFFF) / 16777216f;
     }
 
     private readonly struct PaintCorner : ICorner
     {
-        public float At(int x, int y, int seed)
+        public float At(int x, int y, int seed) => (Mixed(x, y, unchecked(seed * 982451653)) & 0xFFFFFF) / 16777215f;
+    }
+
+    // the hash the textures' and the patterns' lattices share; they differ in how the seed is spread and scaled
+    private static uint Mixed(int x, int y, int seedTerm)
+    {
+        unchecked
         {
-            unchecked
-            {
-                uint h = (uint)(x * 374761393 + y * 668265263 + seed * 982451653);
-                h = (h ^ (h >> 13)) * 1274126177u;
-                h ^= h >> 16;
-                return (h & 0xFFFFFF) / 16777215f;
-            }
+            uint h = (uint)(x * 374761393 + y * 668265263 + seedTerm);
+            h = (h ^ (h >> 13)) * 1274126177u;
+            return h ^ (h >> 16);
         }
     }
 }

@@ -92,13 +92,7 @@ public sealed partial class ActorFactory
             agent.Acceleration = 8f;
             agent.AngularSpeed = 360f;
         }
-        if (Fires(role))
-        {
-            var audio = root.AddComponent<AudioSource>();
-            audio.Clip = SoundBank.GunfireLoop;
-            audio.Loop = true;
-            audio.PlayOnAwake = true;
-        }
+        if (Fires(role)) SoundBank.AddLoop(root, SoundBank.GunfireLoop);
         var ai = root.AddComponent<AIBehaviour>();
         if (role == AIType.Sniper) ai.shotSource = rt.CreateObject("ShotAudio", root.Transform).AddComponent<AudioSource>();
         ai.currentAIType = role;

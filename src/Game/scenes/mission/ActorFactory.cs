@@ -30,7 +30,13 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
     {
         var at = swims ? place.OnWater(plan.At) : place.OnGround(plan.At);
         obj.Transform.Position = at;
-        var face = Toward(plan, named) - at;
+        Face(obj, at, Toward(plan, named));
+    }
+
+    // turns an object at a place to look level toward a point
+    private static void Face(SceneObject obj, Vector3 at, Vector3 toward)
+    {
+        var face = toward - at;
         face.Y = 0f;
         if (face.LengthSquared() > 1e-4f) obj.Transform.Rotation = MathX.LookRotation(face);
     }
@@ -178,11 +184,7 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
         agent.Acceleration = 6f;
         agent.AngularSpeed = 60f;
         agent.StoppingDistance = 2f;
-        var audio = root.AddComponent<AudioSource>();
-        audio.Clip = SoundBank.TruckEngine;
-        audio.Loop = true;
-        audio.Volume = 0.6f;
-        audio.PlayOnAwake = true;
+        SoundBank.AddLoop(root, SoundBank.TruckEngine, 0.6f);
         var truck = root.AddComponent<MilitaryVehicleBehaviour>();
         truck.waypoints = RoutePoints(group, plan.Name, plan.Route, swims: false).Select(t => t.Object).ToArray();
         truck.target = Point(group, plan.Name + "Target", place.OnGround(plan.Target));
@@ -234,9 +236,7 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
         var obj = rt.CreateObject(plan.Name, parent.Transform);
         var at = place.Resolve(plan.At);
         obj.Transform.Position = at;
-        var face = place.OnGround(plan.Facing) - at;
-        face.Y = 0f;
-        if (face.LengthSquared() > 1e-4f) obj.Transform.Rotation = MathX.LookRotation(face);
+        Face(obj, at, place.OnGround(plan.Facing));
         var mesh = new MeshBuilder().Box(new Vector3(14f, 9f, 0.6f), Color.White).Build("cliff_zone");
         obj.AddComponent<MeshCollider>().Mesh = mesh;
         var arrow = MarkerArrow(obj);

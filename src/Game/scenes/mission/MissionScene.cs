@@ -25,11 +25,7 @@ public static class MissionScene
         water?.AddComponent<WaterCollider>();
 
         scene.CreateObject("VantorraInitializer").AddComponent<VantorraInitializer>();
-        var ambience = scene.CreateObject("Ambience").AddComponent<AudioSource>();
-        ambience.Clip = SoundBank.NatureAmbience;
-        ambience.Loop = true;
-        ambience.Volume = 0.35f;
-        ambience.PlayOnAwake = true;
+        SoundBank.AddLoop(scene.CreateObject("Ambience"), SoundBank.NatureAmbience, 0.35f);
 
         var gm = scene.CreateObject("GameManager").AddComponent<GameManager>();
         var first = plan.Missions[0];

@@ -54,10 +54,10 @@ internal static class PlayDriver
         Assert.True(host.RunUntil(() => gun.gunState == GunState.Ready && gun.AmmoIn > 0, maxSeconds), "the rifle was not ready");
     }
 
-    /// <summary>Presses the fire key for one frame.</summary>
+    /// <summary>Presses the fire key (Left Ctrl, as bound by default) for one frame.</summary>
     public static void Fire(this HeadlessHost host)
     {
-        host.PressKey(DesktopControls.FireKeys[0]);
+        host.PressKey(Key.LeftControl);
         host.Step();
     }
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Longshot.Window.Tests;
 
-/// <summary>Runs the real built <c>longshot</c> (copied next to this test assembly), under Xvfb when there is no display.</summary>
+/// <summary>Runs the real built <c>longshot</c> (copied next to this test assembly), on an Xvfb of its own when there is no display.</summary>
 public static class LongshotProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr, bool TimedOut);
@@ -22,7 +22,10 @@ public static class LongshotProcess
 
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Starts the game with the arguments; with <paramref name="window"/> and no display, on an X server of its own.</summary>
+    /// <summary>
+    /// Starts the game with the arguments; with <paramref name="window"/> and no display, on an X server of its
+    /// own (which picks a free display itself, so games started side by side never share or lose one).
+    /// </summary>
     public static Result Run(IEnumerable<string> args, bool window, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var (file, assembly) = Locate();
@@ -35,9 +38,7 @@ public static class LongshotProcess
         var argv = new List<string>();
         if (assembly != null) argv.Add(assembly);
         argv.AddRange(args);
-        // without a display, an X server of the run's own: xvfb-run -a can hand two runs started at once the
-        // same display number, and a game on a display another run is closing dies in its first frame
-        using var x = window && !HasDisplay ? XvfbServer.Start(1280, 720) : null;
+        using var x = window && !HasDisplay && !info.Environment.ContainsKey("DISPLAY") ? XvfbServer.Start() : null;
         if (x != null) info.Environment["DISPLAY"] = x.Display;
         info.FileName = file;
         foreach (var a in argv) info.ArgumentList.Add(a);

@@ -19,6 +19,9 @@ public sealed class Slider : Widget
     /// <summary>The player can drag it.</summary>
     public bool Interactable { get; set; }
 
+    /// <summary>How far one press of the d-pad moves a focused slider.</summary>
+    public float Step { get; set; } = 0.05f;
+
     public Vector2 Padding { get; set; } = new(2, 2);
 
     /// <summary>Corner rounding of the bar in reference units.</summary>

@@ -9,4 +9,13 @@ public abstract class Widget : Component
     public bool RaycastTarget { get; set; } = true;
 
     public UiRect? Rect => Object.GetComponent<UiRect>();
+
+    /// <summary>A gamepad's d-pad can move the focus here (buttons and interactable sliders only).</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>Where the focus lands first when this widget's screen comes up (the safe or main choice).</summary>
+    public bool DefaultFocus { get; set; }
+
+    /// <summary>The gamepad's focus is on this widget; the renderer rings it.</summary>
+    public bool IsFocused { get; internal set; }
 }

@@ -71,7 +71,9 @@ public sealed partial class CueTableTests
     {
         var game = Path.Combine(RepoRoot(), "src", "Game");
         var offenders = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
+        // the folders whose code drives animation controllers (settings and services have stores with the same verbs)
+        string[] animated = ["game", "art", "kit", "scenes", "autoplay"];
+        foreach (var file in animated.SelectMany(d => Directory.EnumerateFiles(Path.Combine(game, d), "*.cs", SearchOption.AllDirectories)))
         {
             if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)) continue;
             var lines = File.ReadAllLines(file);

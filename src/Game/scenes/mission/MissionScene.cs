@@ -25,7 +25,7 @@ public static class MissionScene
         water?.AddComponent<WaterCollider>();
 
         scene.CreateObject("VantorraInitializer").AddComponent<VantorraInitializer>();
-        SoundBank.AddLoop(scene.CreateObject("Ambience"), SoundBank.NatureAmbience, 0.35f);
+        SoundBank.AddLoop(scene.CreateObject("Ambience"), SoundBank.NatureAmbience, 0.35f).Group = AudioGroup.Ambience;
 
         var gm = scene.CreateObject("GameManager").AddComponent<GameManager>();
         var first = plan.Missions[0];

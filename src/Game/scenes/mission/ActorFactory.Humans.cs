@@ -73,7 +73,7 @@ public sealed partial class ActorFactory
         var animator = root.AddComponent<Animator>();
         foreach (var name in HumanBools) animator.SetBool(name, false);
         foreach (var name in HumanFloats) animator.SetFloat(name, 0f);
-        HumanZones(root, model);
+        AddZones(root, humanZones, maxHit: 3, hitSound: null, model);
         // what the bomb site sees walk in: a trigger capsule on a body that only follows the actor
         var presence = root.AddComponent<CapsuleCollider>();
         presence.IsTrigger = true;
@@ -142,31 +142,6 @@ public sealed partial class ActorFactory
         return root;
     }
 
-    // a head capsule standing up and a box round the torso; every hit is sent to the actor's root
-    private static void HumanZones(SceneObject root, SceneObject model)
-    {
-        var head = model.Transform.FindDeep("Head")?.Object;
-        if (head != null)
-        {
-            var cap = head.AddComponent<CapsuleCollider>();
-            cap.Center = new Vector3(0f, 0.01f, 0.01f);
-            cap.Radius = 0.13f;
-            cap.Height = 0.34f;
-            cap.Direction = 1;
-            var z = head.AddComponent<Hit_Head>();
-            z.RootObject = root;
-            z.ParticleHit = PlayerRig.BloodPuff;
-        }
-        var torso = model.Transform.FindDeep("Body")?.Object;
-        if (torso != null)
-        {
-            var box = torso.AddComponent<BoxCollider>();
-            box.Center = new Vector3(0f, -0.01f, 0.01f);
-            box.Size = new Vector3(0.42f, 0.56f, 0.3f);
-            var z = torso.AddComponent<Hit_Body>();
-            z.RootObject = root;
-            z.maxHit = 3;
-            z.ParticleHit = PlayerRig.BloodPuff;
-        }
-    }
+    // a head capsule standing up and a box round the torso
+    private static readonly Zones humanZones = new(new(0f, 0.01f, 0.01f), 0.13f, 0.34f, new(0f, -0.01f, 0.01f), new(0.42f, 0.56f, 0.3f), HeadAxis: 1);
 }

@@ -261,42 +261,41 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
         return arrow;
     }
 
-    /// <summary>Hit-zone sizes of a model: head capsule (centre, radius, length along z) and body box (centre, size).</summary>
-    private readonly record struct Zones(Vector3 HeadCenter, float HeadRadius, float HeadLength, Vector3 BodyCenter, Vector3 BodySize);
+    /// <summary>Hit-zone sizes of a model: head capsule (centre, radius, length along its axis: 2 is z, 1 upright) and body box (centre, size).</summary>
+    private readonly record struct Zones(Vector3 HeadCenter, float HeadRadius, float HeadLength, Vector3 BodyCenter, Vector3 BodySize, int HeadAxis = 2);
 
     private static readonly Zones crocZones = new(new(0f, 0.03f, 0.3f), 0.2f, 0.75f, new(0f, 0f, -0.15f), new(0.8f, 0.45f, 1.9f));
     private static readonly Zones deerZones = new(new(0f, 0f, 0.05f), 0.16f, 0.45f, Vector3.Zero, new(0.45f, 0.6f, 1.2f));
     private static readonly Zones lionZones = new(new(0f, 0f, 0.1f), 0.3f, 0.6f, new(0f, 0f, -0.1f), new(0.75f, 0.85f, 1.7f));
 
-    private void AddZones(SceneObject root, Zones zones, int maxHit, AudioClip hitSound)
+    // a capsule on the model's "Head" part and a box on its "Body" part; every hit is sent to the actor's root
+    private static void AddZones(SceneObject root, Zones zones, int maxHit, AudioClip? hitSound, SceneObject? model = null)
     {
-        float headRadius = zones.HeadRadius, headLength = zones.HeadLength;
-        const int headAxis = 2;
-        var bodySize = zones.BodySize;
-        var head = root.Transform.FindDeep("Head")?.Object;
+        var parts = (model ?? root).Transform;
+        var head = parts.FindDeep("Head")?.Object;
         if (head != null)
         {
             var cap = head.AddComponent<CapsuleCollider>();
             cap.Center = zones.HeadCenter;
-            cap.Radius = headRadius;
-            cap.Height = headLength;
-            cap.Direction = headAxis;
+            cap.Radius = zones.HeadRadius;
+            cap.Height = zones.HeadLength;
+            cap.Direction = zones.HeadAxis;
             var z = head.AddComponent<Hit_Head>();
             z.RootObject = root;
             z.ParticleHit = PlayerRig.BloodPuff;
-            z.Sounds = [hitSound];
+            if (hitSound != null) z.Sounds = [hitSound];
         }
-        var body = root.Transform.FindDeep("Body")?.Object;
+        var body = parts.FindDeep("Body")?.Object;
         if (body != null)
         {
             var box = body.AddComponent<BoxCollider>();
             box.Center = zones.BodyCenter;
-            box.Size = bodySize;
+            box.Size = zones.BodySize;
             var z = body.AddComponent<Hit_Body>();
             z.RootObject = root;
             z.maxHit = maxHit;
             z.ParticleHit = PlayerRig.BloodPuff;
-            z.Sounds = [hitSound];
+            if (hitSound != null) z.Sounds = [hitSound];
         }
     }
 

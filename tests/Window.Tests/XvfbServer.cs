@@ -29,7 +29,8 @@ public sealed class XvfbServer : IDisposable
         // -displayfd: the server picks a free display and writes its number once it accepts connections,
         // so a game started right after never meets a socket that is not listening yet
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        // -noreset: a server whose last client leaves resets, and a window opened meanwhile finds no display
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
         var p = Process.Start(info)!;
         p.StandardError.ReadToEndAsync();
         var line = p.StandardOutput.ReadLineAsync();

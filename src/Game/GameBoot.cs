@@ -29,7 +29,6 @@ public static class GameBoot
         hub.Configure(settings);
         hub.Restarter = () => Restart(runtime);
         runtime.Get<ServiceClockKeys>();
-        runtime.Scenes.Register(ProvingGroundScene.Name, ProvingGroundScene.Build);
         runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
         FrontEnd.Register(runtime);
         GalleryScene.Register(runtime.Scenes);

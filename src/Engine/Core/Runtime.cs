@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Longshot.Engine;
 
 /// <summary>
@@ -19,6 +17,7 @@ public sealed partial class Runtime : IDisposable
 
     public Runtime(RuntimeOptions? options = null)
     {
+        mainThread = Environment.CurrentManagedThreadId;
         Options = options ?? new RuntimeOptions();
         Log = new Log { ToStderr = Options.LogToStderr };
         if (Options.LogDir != null) Log.OpenFile(Options.LogDir);
@@ -180,6 +179,19 @@ public sealed partial class Runtime : IDisposable
     /// host is and no modal overlay is open.</summary>
     public void SetFocus(bool focused) => hostFocused = focused;
 
+    // the thread that runs the frames: scene objects belong to it
+    private int mainThread;
+
+    /// <summary>True on the thread that runs the frames (the one that made the runtime, until a frame runs elsewhere).</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == mainThread;
+
+    /// <summary>Throws when called off the frames' thread: scene objects are not to be touched from a worker.</summary>
+    internal void RequireMainThread(string what)
+    {
+        if (!IsMainThread)
+            throw new InvalidOperationException($"{what} is called from a worker thread; only the main thread may touch scene objects (set a request flag and act on it in a frame step)");
+    }
+
     /// <summary>
     /// One frame, in this fixed order:
     /// 0 services' frame start (answers of simulated outside services),
@@ -196,6 +208,7 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public void Frame(float realDelta, InputFrame? input = null, IFrameRenderer? renderer = null)
     {
+        mainThread = Environment.CurrentManagedThreadId;
         realDelta = MathX.Clamp(float.IsFinite(realDelta) ? realDelta : 0f, 0f, 1f);
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDelta;
@@ -342,23 +355,4 @@ public sealed partial class Runtime : IDisposable
         folderLock?.Dispose();
         Log.Dispose();
     }
-}
-
-/// <summary>Changes or replaces the input a host read for a frame.</summary>
-public interface IInputFilter
-{
-    void Filter(InputFrame frame);
-}
-
-/// <summary>Draws one frame: the world from the main camera, the UI canvas, then the GUI pass.</summary>
-public interface IFrameRenderer
-{
-    void Render(Runtime runtime);
-}
-
-/// <summary>An error thrown by a component while errors are strict.</summary>
-public sealed class ComponentException(Component? source, Exception inner)
-    : Exception($"{source?.GetType().Name} on '{source?.Object?.Name}' failed: {inner.Message}", inner)
-{
-    public Component? Component { get; } = source;
 }

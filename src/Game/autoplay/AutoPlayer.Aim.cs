@@ -75,7 +75,7 @@ public sealed partial class AutoPlayer
 
         if (Verbose) Status = $"target {target?.Root.Name} error {error:0.00} deg at {distance:0} m, scope {gun.Zooming} fov {cam.FieldOfView:0.0}, rifle state {gun.gunState}";
         if (Trace) rt.Log.Info($"aim {target?.Root.Name} err {error:0.000} near {ProtectedNearLine(eye, aim)} state {gun.gunState} bullet {rt.FindObjectOfType<Bullet>() != null} zoom {gun.Zooming} fov {cam.FieldOfView:0.0}");
-        bool ready = gun.gunState == 0 && gun.AmmoIn > 0 && rt.Time.Now - gun.timefire > gun.FireRate + 0.05f
+        bool ready = gun.gunState == GunState.Ready && gun.AmmoIn > 0 && rt.Time.Now - gun.timefire > gun.FireRate + 0.05f
                      && rt.FindObjectOfType<Bullet>() == null && MainGameInfo.currentBulletCount > 0;
         if (!ready) return;
         bool onTarget = skyShot ? error < 2f : target is AimTarget at && OnTarget(cam, at, distance, error);
@@ -129,7 +129,7 @@ public sealed partial class AutoPlayer
     private void Scope(InputFrame frame, Gun gun, GameManager gm, float distance, float error)
     {
         bool wantZoom = distance > 35f && error < 6f;
-        if (wantZoom != gun.Zooming && error < 6f && gun.gunState is 0 or 1)
+        if (wantZoom != gun.Zooming && error < 6f && gun.gunState is GunState.Ready or GunState.Cooldown)
         {
             Pulse(frame, KeyOf(GameAction.Scope));
             return;

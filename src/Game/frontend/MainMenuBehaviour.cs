@@ -164,7 +164,7 @@ public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame
         SetActive(loadingPanel, true);
         yield return new WaitSeconds(LoadingWait);
         // no mode was picked on this road: name the one the flags run, so the mission's events carry it
-        if (MainGameInfo.gameMode.Length == 0) MainGameInfo.gameMode = MissionScenes.ModeName(MissionTable.CurrentMode);
+        if (MainGameInfo.gameMode.Length == 0) MainGameInfo.gameMode = GameModes.Current.Name;
         Scenes.Load(SceneNames.Loading);
     }
 

@@ -10,7 +10,7 @@ public static partial class MainMenuScene
     private const float RoundSize = 76f;
 
     /// <summary>The small round buttons under Play: icon, caption and the menu handler each calls.</summary>
-    private static readonly (string Name, IconKind Icon, string Caption, Func<MainMenuBehaviour, Action> Handler)[] FeatureButtons =
+    private static readonly (string Name, IconKind Icon, string Caption, Func<MainMenuBehaviour, Action> Handler)[] featureButtons =
     [
         ("Sound Button", IconKind.SoundOn, "SOUND", m => m.OnSoundButtonPressed),
         ("Rate Button", IconKind.Star, "RATE US", m => m.OnRateButtonPressed),
@@ -33,9 +33,9 @@ public static partial class MainMenuScene
         play.AddListener(menu.OnPlayButtonPressed);
         play.DefaultFocus = true;
 
-        for (int i = 0; i < FeatureButtons.Length; i++)
+        for (int i = 0; i < featureButtons.Length; i++)
         {
-            var (name, icon, caption, handler) = FeatureButtons[i];
+            var (name, icon, caption, handler) = featureButtons[i];
             var b = Round(panel, name, icon, Ui.TopLeft, new Vector2(64f + i * 100f, 440f), RoundSize, caption: caption);
             b.AddListener(handler(menu));
             if (i == 0) menu.soundButton = b;

@@ -14,10 +14,10 @@ namespace Longshot.Game.Scenes;
 public static class SettingsPanel
 {
     public const int SortOrder = 20;
-    private static readonly Vector2 PanelSize = new(1000f, 620f);
+    private static readonly Vector2 panelSize = new(1000f, 620f);
     private const float RowHeight = 62f, FirstRow = 128f;
 
-    private static readonly string[] TabNames = ["AIM & SOUND", "DISPLAY", "KEYS"];
+    private static readonly string[] tabNames = ["AIM & SOUND", "DISPLAY", "KEYS"];
 
     public static SettingsScreen Build(Scene scene, AudioSource? clicks = null, AudioClip? tap = null)
     {
@@ -28,21 +28,21 @@ public static class SettingsPanel
         screen.buttonAudioSource = clicks;
         screen.buttonClip = tap;
         Dim(root, new Color(0.02f, 0.03f, 0.05f, 0.72f));
-        var box = Panel(root, "Panel", Ui.Center, Vector2.Zero, PanelSize).Object;
+        var box = Panel(root, "Panel", Ui.Center, Vector2.Zero, panelSize).Object;
         Text(box, "Title", "SETTINGS", Ui.TopLeft, new Vector2(40f, 26f), new Vector2(300f, 56f), 42f, TextAlign.Left, bold: true);
 
         screen.tabOn = UiArt.Sprite(UiArt.PrimaryButton(190, 50));
         screen.tabOff = UiArt.Sprite(UiArt.SecondaryButton(190, 50));
-        screen.tabs = new Button[TabNames.Length];
-        screen.pages = new SceneObject[TabNames.Length];
-        for (int i = 0; i < TabNames.Length; i++)
+        screen.tabs = new Button[tabNames.Length];
+        screen.pages = new SceneObject[tabNames.Length];
+        for (int i = 0; i < tabNames.Length; i++)
         {
             int page = i;
-            var tab = Button(box, TabNames[i] + " Tab", UiArt.SecondaryButton(190, 50), Ui.TopRight,
-                new Vector2(-40f - (TabNames.Length - 1 - i) * 202f, 30f), new Vector2(190f, 50f), TabNames[i], 20f);
+            var tab = Button(box, tabNames[i] + " Tab", UiArt.SecondaryButton(190, 50), Ui.TopRight,
+                new Vector2(-40f - (tabNames.Length - 1 - i) * 202f, 30f), new Vector2(190f, 50f), tabNames[i], 20f);
             tab.AddListener(() => screen.ShowPage(page));
             screen.tabs[i] = tab;
-            screen.pages[i] = Group(box, TabNames[i] + " Page", false);
+            screen.pages[i] = Group(box, tabNames[i] + " Page", false);
         }
         screen.firstOfPage = [AimAndSound(screen, screen.pages[0]), Display(screen, screen.pages[1]), Keys(screen, screen.pages[2])];
 

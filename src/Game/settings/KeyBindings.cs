@@ -120,6 +120,3 @@ public sealed class KeyBindings
         _ => "screenshots",
     };
 }
-
-/// <summary>What a rebinding did: taken or refused, and what to tell the player.</summary>
-public readonly record struct RebindResult(bool Taken, string? Message);

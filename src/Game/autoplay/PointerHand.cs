@@ -10,7 +10,9 @@ namespace Longshot.Game;
 /// </summary>
 internal sealed class PointerHand
 {
-    private static readonly float[] spots = [0.5f, 0.3f, 0.7f, 0.15f, 0.85f];
+    // across the button from its middle outwards, and three heights
+    private static readonly float[] across = [0.5f, 0.4f, 0.6f, 0.3f, 0.7f, 0.2f, 0.8f, 0.1f, 0.9f, 0.04f, 0.96f];
+    private static readonly float[] heights = [0.5f, 0.25f, 0.75f];
 
     private readonly Runtime rt;
     private Vector2 at;
@@ -43,8 +45,8 @@ internal sealed class PointerHand
         if (!button.Object.ActiveInHierarchy || !button.Interactable || button.Object.GetComponent<UiRect>() is not { } rect) return null;
         var ui = rt.Get<UiSystem>();
         var r = rect.ScreenRect;
-        foreach (float fy in spots.AsSpan(0, 3))
-            foreach (float fx in spots)
+        foreach (float fy in heights)
+            foreach (float fx in across)
             {
                 var p = new Vector2(r.X + r.Width * fx, r.Y + r.Height * fy);
                 if (ui.ButtonAt(p) == button) return p;

@@ -107,11 +107,11 @@ public static class GameBoot
             runtime.Application.Quit(CannotAutoplayExitCode);
             return;
         }
-        var campaign = new CampaignPlayer(runtime);
+        // its lines as they come; it quits a few seconds after the summary, with the screen left as it was
+        var campaign = new CampaignPlayer(runtime) { QuitAfter = 3f };
+        campaign.MissionPlayed += m => Console.WriteLine(m.Line);
+        campaign.Finished += s => Console.WriteLine(s.Line);
         runtime.InputFilter = campaign;
-        var exit = runtime.CreateObject("CampaignExit");
-        runtime.Scenes.DontDestroyOnLoad(exit);
-        exit.AddComponent<CampaignExit>().Attach(campaign);
         runtime.Scenes.LoadImmediate(FirstScene);
     }
 

@@ -30,6 +30,7 @@ public sealed partial class CampaignPlayer : IInputFilter
     private IModalOverlay? lastOverlay;
     private string? waitingUnder;
     private float adCloseDelay = 0.5f;
+    private double finishedAt;
 
     public CampaignPlayer(Runtime runtime)
     {
@@ -51,6 +52,9 @@ public sealed partial class CampaignPlayer : IInputFilter
 
     /// <summary>What the autoplayer is after in a mission and try (1, 2, ...); winning unless told otherwise.</summary>
     public Func<int, int, int, AutoplayGoal> GoalOf { get; set; } = (_, _, _) => AutoplayGoal.Win;
+
+    /// <summary>Real seconds the game goes on after the summary before it quits with the campaign's status; below 0 it does not quit.</summary>
+    public float QuitAfter { get; set; } = -1f;
 
     /// <summary>Real seconds between clicks in the menus.</summary>
     public float Pace
@@ -95,6 +99,9 @@ public sealed partial class CampaignPlayer : IInputFilter
         if (double.IsNaN(startedAt)) startedAt = lastProgress = now;
         Waiting = true;
         Watch(now);
+        // quits from here, so that even an overlay holding the game cannot keep it running
+        if (Summary != null && QuitAfter >= 0f && now - finishedAt >= QuitAfter && !rt.Application.QuitRequested)
+            rt.Application.Quit(Summary.ExitCode);
 
         if (rt.Modal.Top is { } overlay)
         {
@@ -125,11 +132,12 @@ public sealed partial class CampaignPlayer : IInputFilter
         hand.Step(frame);
     }
 
-    // the scene changed, an overlay came or went, a click went out or a mission is being played: not stuck
+    // the scene changed, an overlay came or went, a mission is being played or has ended: not stuck (clicks that
+    // change none of these do not count, so a button pressed again and again for nothing still ends the campaign)
     private void Watch(double now)
     {
         var scene = rt.Scenes.ActiveName;
-        if (scene != lastScene || !ReferenceEquals(rt.Modal.Top, lastOverlay) || hand.Busy)
+        if (scene != lastScene || !ReferenceEquals(rt.Modal.Top, lastOverlay))
         {
             lastScene = scene;
             lastProgress = now;
@@ -183,6 +191,7 @@ public sealed partial class CampaignPlayer : IInputFilter
         var owned = Enumerable.Range(0, MainMenuScene.Guns).Where(g => OwnsRifle(prefs, g)).ToList();
         Summary = new CampaignSummary([.. played], Coins.Balance(prefs), owned, prefs.GetInt(PrefsKeys.CurGun), [.. bought],
             VideoWatched, AdsClosed, rt.Time.RealTimePrecise - startedAt, stopped);
+        finishedAt = rt.Time.RealTimePrecise;
         rt.Log.Info(Summary.Line);
         Finished?.Invoke(Summary);
     }

@@ -21,7 +21,7 @@ public sealed class CampaignTests(ITestOutputHelper output)
         public void Dispose() => Host.Dispose();
     }
 
-    private static Run Play(Action<CampaignPlayer>? setup = null, Action<Prefs>? saved = null, float maxSeconds = 4000f)
+    private static Run Play(Action<CampaignPlayer>? setup = null, Action<Prefs>? saved = null, float maxSeconds = 4000f, ServiceOverrides? services = null)
     {
         var host = new HeadlessHost(new RuntimeOptions { StrictErrors = true, LogToStderr = false, Seed = 3 });
         var log = new List<string>();
@@ -30,7 +30,7 @@ public sealed class CampaignTests(ITestOutputHelper output)
             lock (log) log.Add(l.Text);
         };
         saved?.Invoke(host.Runtime.Prefs);
-        GameBoot.Start(host.Runtime, new BootOptions { Campaign = true, Services = new ServiceOverrides { Latency = 0 } });
+        GameBoot.Start(host.Runtime, new BootOptions { Campaign = true, Services = services ?? new ServiceOverrides { Latency = 0 } });
         var campaign = host.Runtime.InputFilter as CampaignPlayer;
         if (campaign != null) setup?.Invoke(campaign);
         var app = host.Runtime.Application;
@@ -198,5 +198,17 @@ public sealed class CampaignTests(ITestOutputHelper output)
         Assert.True(host.Runtime.Application.QuitRequested);
         Assert.Equal(GameBoot.CannotAutoplayExitCode, host.Runtime.Application.ExitCode);
         Assert.True(host.Runtime.Log.Contains("cannot play the campaign", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_campaign_that_can_go_no_further_says_where_it_stopped_and_quits_with_status_4()
+    {
+        // the ad inspector, a tester's tool, left open over the splash: the campaign does not close what a player would not meet
+        using var run = Play(services: new ServiceOverrides { Latency = 0, AdInspector = true }, maxSeconds: 400f);
+        var (host, campaign) = (run.Host, run.Campaign);
+        Assert.Empty(campaign.Played);
+        Assert.Equal($"nothing happened for {CampaignPlayer.StuckSeconds:0} s in 'Splash' under AdInspectorOverlay", campaign.Summary?.Stopped);
+        Assert.Equal(CampaignSummary.NotAllWonExitCode, host.Runtime.Application.ExitCode);
+        Assert.Contains("stopped: nothing happened", campaign.Summary!.Line);
     }
 }

@@ -36,6 +36,7 @@ public sealed partial class CampaignPlayer : IInputFilter
     {
         rt = runtime;
         hand = new PointerHand(runtime);
+        hand.Missed += Missed;
         menuPlayer = NewAutoPlayer();
     }
 
@@ -179,6 +180,30 @@ public sealed partial class CampaignPlayer : IInputFilter
                     break;
             }
         hand.Step(frame);
+    }
+
+    // a click something came over before it landed: what it was to start has not started, so it is tried again
+    private void Missed(Button button)
+    {
+        var name = button.Object.Name;
+        rt.Log.Info($"campaign: the click on '{name}' did not reach it");
+        switch (name)
+        {
+            case "NEXT" or "MAIN MENU" or "REPLAY":
+                resultPressed = false;
+                break;
+            case "Free Coins Button" when videoAsked && !VideoWatched:
+                videoAsked = false;
+                videoTries--;
+                break;
+            case "Buy" when visit is { PendingBuy: >= 0 } v:
+                v.Inspected[v.PendingBuy] = false;
+                v.PendingBuy = -1;
+                break;
+            case "Equip" when visit != null:
+                visit.Equipped = false;
+                break;
+        }
     }
 
     private AutoPlayer NewAutoPlayer(AutoplayGoal goal = AutoplayGoal.Win) => new(rt, goal) { WantsRewards = true, AdCloseDelay = AdCloseDelay };

@@ -6,7 +6,8 @@ namespace Longshot.Game;
 /// <summary>
 /// The campaign's mouse: it presses a button at a point where a click reaches that button (its middle,
 /// or another part of it when something such as a banner lies over the middle), over three frames
-/// (move there, press, let go), and then waits a moment, as a player does, before the next click.
+/// (move there, press, let go), and then waits a moment, as a player does, before the next click. A click
+/// the button did not take (an ad or a sheet came over it in the meantime) is reported as missed.
 /// </summary>
 internal sealed class PointerHand
 {
@@ -18,6 +19,8 @@ internal sealed class PointerHand
     private Vector2 at;
     private int phase = -1;
     private float settle;
+    private Button? target;
+    private int clicksBefore;
 
     public PointerHand(Runtime runtime) => rt = runtime;
 
@@ -29,6 +32,9 @@ internal sealed class PointerHand
 
     public int Clicks { get; private set; }
 
+    /// <summary>A click went out but the button did not take it (something came over it, or it went away meanwhile).</summary>
+    public event Action<Button>? Missed;
+
     /// <summary>Starts a click on the button; false when no point of it would take a click (hidden, covered, switched off).</summary>
     public bool Press(Button? button)
     {
@@ -36,6 +42,8 @@ internal sealed class PointerHand
         at = p;
         phase = 0;
         Clicks++;
+        target = button;
+        clicksBefore = button.ClickCount;
         return true;
     }
 
@@ -61,10 +69,14 @@ internal sealed class PointerHand
         frame.Mouse[0] = phase == 1;
         if (phase >= 0)
         {
-            if (++phase > 2)
+            // the button takes the click as the pointer goes up; whether it did is seen on the frame after
+            if (++phase > 3)
             {
                 phase = -1;
                 settle = Pace;
+                var pressed = target!;
+                target = null;
+                if (pressed.ClickCount == clicksBefore) Missed?.Invoke(pressed);
             }
             return;
         }

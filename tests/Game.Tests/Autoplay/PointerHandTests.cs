@@ -55,6 +55,8 @@ public sealed class PointerHandTests
     {
         var (host, button, hand) = Covered(0f);
         using var _ = host;
+        var missed = new List<Button>();
+        hand.Missed += missed.Add;
         hand.Pace = 0.5f;
         Assert.True(hand.Press(button));
         Assert.False(hand.Press(button));
@@ -66,6 +68,7 @@ public sealed class PointerHandTests
         Assert.False(hand.Press(button));
         host.StepSeconds(0.55f);
         Assert.False(hand.Busy);
+        Assert.Empty(missed);
         // the button went away before the hand got there: nothing is clicked, and a hidden button is not pressed
         Assert.True(hand.Press(button));
         button.Object.SetActive(false);
@@ -73,5 +76,30 @@ public sealed class PointerHandTests
         Assert.Equal(1, button.ClickCount);
         Assert.False(hand.Busy);
         Assert.False(hand.Press(button));
+        Assert.Equal([button], missed);
+    }
+
+    [Fact]
+    public void A_click_something_comes_over_before_it_lands_is_reported_missed()
+    {
+        var (host, button, hand) = Covered(0f);
+        using var _ = host;
+        var rt = host.Runtime;
+        var missed = new List<Button>();
+        hand.Missed += missed.Add;
+        rt.InputFilter = new StepHand(hand);
+        // a sheet over the whole screen comes up as the pointer goes down
+        Assert.True(hand.Press(button));
+        host.Step();
+        SceneObject sheet = null!;
+        rt.Batch(() => sheet = Ui.Image(Ui.Canvas(rt, "Sheet", 200).Object, "Cover", Ui.Center, Vector2.Zero, new Vector2(4000, 4000), Color.White).Object);
+        host.StepSeconds(1f);
+        Assert.Equal(0, button.ClickCount);
+        Assert.Equal([button], missed);
+        // once it has gone the next click lands
+        rt.DestroyImmediate(sheet);
+        Assert.True(hand.Press(button));
+        host.StepSeconds(1f);
+        Assert.Equal((1, 1), (button.ClickCount, missed.Count));
     }
 }

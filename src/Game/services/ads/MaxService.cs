@@ -11,10 +11,10 @@ namespace Longshot.Game.Services;
 /// thread, at the start of a frame, and waits while a modal overlay holds the game (as the app's main
 /// thread is paused while an ad activity covers it).
 /// </summary>
-public sealed class MaxService : AdNetworkService
+public sealed partial class MaxService : AdNetworkService
 {
     /// <summary>The format texts of MAX's ad records.</summary>
-    public const string InterstitialFormat = "INTER", RewardedFormat = "REWARDED";
+    public const string InterstitialFormat = "INTER", RewardedFormat = "REWARDED", AppOpenFormat = "APPOPEN", BannerFormat = "BANNER", MRecFormat = "MREC";
 
     private static readonly string[] Served = ["AppLovin", "Google AdMob", "Unity Ads", "Meta Audience Network", "Liftoff Monetize"];
 
@@ -30,6 +30,7 @@ public sealed class MaxService : AdNetworkService
 
     public MaxFullScreenEvents Interstitial { get; } = new();
     public MaxFullScreenEvents Rewarded { get; } = new();
+    public MaxFullScreenEvents AppOpen { get; } = new();
 
     public string SdkKey { get; private set; } = "";
     public string UserId { get; private set; } = "";
@@ -74,6 +75,10 @@ public sealed class MaxService : AdNetworkService
     public bool IsRewardedAdReady(string adUnitId) => Ready(AdFormat.Rewarded, adUnitId);
     public void ShowRewardedAd(string adUnitId) => Show(AdFormat.Rewarded, adUnitId, Rewarded);
 
+    public void LoadAppOpenAd(string adUnitId) => Load(AdFormat.AppOpen, adUnitId, AppOpen);
+    public bool IsAppOpenAdReady(string adUnitId) => Ready(AdFormat.AppOpen, adUnitId);
+    public void ShowAppOpenAd(string adUnitId) => Show(AdFormat.AppOpen, adUnitId, AppOpen);
+
     private void Load(AdFormat format, string adUnitId, MaxFullScreenEvents events)
     {
         var unit = Unit(format, adUnitId ?? "");
@@ -116,7 +121,14 @@ public sealed class MaxService : AdNetworkService
 
     private static MaxAdInfo Info(SimulatedAd ad) => new(ad.NetworkName, ad.Unit.Id, FormatText(ad.Unit.Format), ad.Revenue);
 
-    private static string FormatText(AdFormat format) => format == AdFormat.Interstitial ? InterstitialFormat : RewardedFormat;
+    private static string FormatText(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => InterstitialFormat,
+        AdFormat.AppOpen => AppOpenFormat,
+        AdFormat.Banner => BannerFormat,
+        AdFormat.MRec => MRecFormat,
+        _ => RewardedFormat,
+    };
 
     internal override string LoadFailureText(LoadOutcome outcome) => LoadError(outcome).ToString();
 

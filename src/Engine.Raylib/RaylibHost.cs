@@ -106,7 +106,8 @@ public sealed class RaylibHost
         double last = 0;
         int frameIndex = 0;
         // without a window manager (Xvfb) the window may never report focus: only changes count
-        bool focused = Rl.IsWindowFocused();
+        bool focused = Rl.IsWindowFocused(), minimised = false, gameFocused = true;
+        double backgroundSince = 0;
         while (true)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -120,13 +121,25 @@ public sealed class RaylibHost
             }
 
             bool nowFocused = Rl.IsWindowFocused();
-            if (nowFocused != focused)
+            if (nowFocused != focused) focused = nowFocused;
+
+            // minimising leaves the game and restoring returns to it, as a phone app goes to the background:
+            // one more frame tells the game it lost focus, then it stands still; the calendar goes on meanwhile
+            bool nowMinimised = Rl.IsWindowMinimized() && !closing;
+            bool goingAway = nowMinimised && !minimised;
+            if (nowMinimised != minimised)
             {
-                focused = nowFocused;
-                runtime.SetFocus(focused);
+                minimised = nowMinimised;
+                if (minimised) backgroundSince = now;
+                else runtime.AddBackgroundTime(now - backgroundSince);
+            }
+            if (focused && !minimised != gameFocused)
+            {
+                gameFocused = focused && !minimised;
+                runtime.SetFocus(gameFocused);
             }
 
-            if (Rl.IsWindowMinimized() && !closing)
+            if (minimised && !goingAway)
             {
                 // the game stands still, as a phone app in the background does; keep the events flowing
                 audio.Suspend(true);

@@ -32,6 +32,8 @@ public static class GameContext
         MaxOpenAds.ResetStatics();
         InterestitialsManager.ResetStatics();
         RVManager.ResetStatics();
+        AdmobBanners.ResetStatics();
+        MaxBanners.ResetStatics();
         AdmobRVInter.ResetStatics();
         GooglePlayReviewManager.ResetStatics();
         DailyNotification.ResetStatics();

@@ -193,10 +193,8 @@ public sealed class BannerScreen
             view.Fills++;
             record.Outcome = $"filled by {ad.NetworkName}, {ad.Revenue.ToString("0.00000", CultureInfo.InvariantCulture)} USD{(view.Expanded ? ", expanded (collapsible)" : "")}";
             network.Say($"{what} {view.Unit.Id}: {record.Outcome}");
-            network.Emit(() =>
-            {
-                if (!view.Destroyed) view.Events.Loaded(ad);
-            });
+            // an event once raised is delivered, also when the game destroys the view before it arrives
+            network.Emit(() => view.Events.Loaded(ad));
             if (view.Visible) Impression(view);
             dirty = true;
         }
@@ -206,10 +204,7 @@ public sealed class BannerScreen
             record.Outcome = beforeInit ? new MaxErrorInfo(MaxErrorCode.Unspecified, "The SDK is not initialized yet.").ToString() : network.LoadFailureText(outcome);
             network.Say($"{what} {view.Unit.Id}: {record.Outcome}");
             LoadOutcome? reported = beforeInit ? null : outcome;
-            network.Emit(() =>
-            {
-                if (!view.Destroyed) view.Events.LoadFailed(reported);
-            });
+            network.Emit(() => view.Events.LoadFailed(reported));
         }
         ScheduleRefresh(view);
     }
@@ -224,10 +219,7 @@ public sealed class BannerScreen
     {
         var ad = view.Ad!;
         view.Impressed = true;
-        view.Network.Emit(() =>
-        {
-            if (!view.Destroyed) view.Events.Paid(ad);
-        });
+        view.Network.Emit(() => view.Events.Paid(ad));
     }
 
     private void Redraw()

@@ -117,7 +117,7 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
         else if (Creative.AppOpen)
         {
             countdown.Text = "";
-            closeLabel.Text = "Continue to app  \u203A";
+            closeLabel.Text = "Continue to app  \u00BB";
         }
         else
         {

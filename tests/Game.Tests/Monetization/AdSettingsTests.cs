@@ -45,12 +45,15 @@ public sealed class AdSettingsTests
 
     /// <summary>A setting and what it changes, as "network.format" pairs it reached and the value read back.</summary>
     [Theory]
-    [InlineData("all.all.load=no-fill", "admob.interstitial admob.rewarded admob.rewarded-interstitial max.interstitial max.rewarded", "NoFill")]
+    [InlineData("all.all.load=no-fill", "admob.interstitial admob.rewarded admob.rewarded-interstitial admob.app-open admob.banner admob.mrec "
+        + "max.interstitial max.rewarded max.app-open max.banner max.mrec", "NoFill")]
     [InlineData("max.rewarded.close=early", "max.rewarded", "Early")]
     [InlineData("admob.rewarded-interstitial.reward-after-hidden=true", "admob.rewarded-interstitial", "True")]
     [InlineData("all.interstitial.revenue-after-close=true", "admob.interstitial max.interstitial", "True")]
-    [InlineData("admob.all.show=display-failure", "admob.interstitial admob.rewarded admob.rewarded-interstitial", "DisplayFailure")]
-    [InlineData("max.all.seconds=3", "max.interstitial max.rewarded", "3")]
+    [InlineData("admob.all.show=display-failure", "admob.interstitial admob.rewarded admob.rewarded-interstitial admob.app-open admob.banner admob.mrec", "DisplayFailure")]
+    [InlineData("max.all.seconds=3", "max.interstitial max.rewarded max.app-open max.banner max.mrec", "3")]
+    [InlineData("all.banner.seconds=45", "admob.banner max.banner", "45")]
+    [InlineData("max.app-open.load=no-fill", "max.app-open", "NoFill")]
     [InlineData("all.rewarded.latency=2", "admob.rewarded max.rewarded", "2-2")]
     public void A_command_line_ad_setting_changes_exactly_the_formats_it_names(string text, string reached, string value)
     {
@@ -81,7 +84,7 @@ public sealed class AdSettingsTests
     [Theory]
     [InlineData("load=fill", "is not NETWORK.FORMAT.KEY=VALUE")]
     [InlineData("mopub.all.load=fill", "'mopub' is not a network")]
-    [InlineData("max.banner.load=fill", "'banner' is not a format")]
+    [InlineData("max.big-banner.load=fill", "'big-banner' is not a format")]
     [InlineData("max.rewarded-interstitial.load=fill", "no rewarded interstitials from MAX")]
     [InlineData("max.all.colour=red", "'colour' is not an ad setting")]
     [InlineData("max.all.load=sometimes", "load wants fill|no-fill|timeout|no-network, not 'sometimes'")]

@@ -3,7 +3,7 @@ using Longshot.Game.Kit;
 
 namespace Longshot.Game;
 
-/// <summary>A desktop help box; F cycles the bullet-action camera's presets.</summary>
+/// <summary>A desktop help box, kept below a banner along the top; F cycles the bullet-action camera's presets.</summary>
 public sealed class HowTo : Component, IGuiPass
 {
     public string presetname = "Random Presets";
@@ -16,7 +16,11 @@ public sealed class HowTo : Component, IGuiPass
 
     public void OnGuiPass(Gui gui)
     {
-        gui.TextArea(new Rect(20, 20, 300, 210), Text + presetname, 15f);
+        float k = Canvas.ScaleFor(Runtime.Screen);
+        var box = new Rect(20, 20, 300, 210);
+        float down = AvoidBanners.Clearance(new Rect(box.X / k, box.Y / k, box.Width / k, box.Height / k), System.Numerics.Vector2.UnitY,
+            Runtime.Get<Services.ServiceHub>().Banners.Covered) * k;
+        gui.TextArea(new Rect(box.X, box.Y + down, box.Width, box.Height), Text + presetname, 15f);
         if (!Input.GetKeyDown(Key.F)) return;
         var cam = Runtime.FindObjectOfType<BulletCamera>(includeInactive: true);
         if (cam == null) return;

@@ -46,6 +46,7 @@ public static class MissionScene
 
         var radar = scene.CreateObject("Radar").AddComponent<Radar>();
         radar.Player = rig.Player.Transform;
+        radar.Object.AddComponent<AvoidBanners>();
         if (plan.Mode is 2 or 3)
         {
             var map = MiniMap.Create(hud.Canvas.Object, env.Terrain, Ui.BottomLeft, new Vector2(24, -96), new Vector2(190, 190));

@@ -30,7 +30,8 @@ public sealed class BannerScreen
     /// <summary>Views alive (not destroyed), oldest first.</summary>
     public IReadOnlyList<BannerAdView> Views => views;
 
-    /// <summary>What the banners on screen take, in canvas reference units (a collapsible banner by its collapsed size).</summary>
+    /// <summary>What the banners shown take, in canvas reference units: those on screen and those shown and waiting
+    /// for their ad (a collapsible banner by its collapsed size).</summary>
     public IReadOnlyList<Rect> Covered => covered;
 
     /// <summary>Changes whenever <see cref="Covered"/> may have changed.</summary>
@@ -243,11 +244,13 @@ public sealed class BannerScreen
         var screen = runtime.Screen;
         foreach (var view in views)
         {
-            if (!view.IsDrawn) continue;
+            if (!view.Visible || view.Destroyed) continue;
             var (at, size) = view.Frame(screen);
             var rect = BannerLayout.ToCanvas(at, size, screen);
-            drawn.Add((view, rect));
+            // a view shown and still waiting for its ad keeps its place, so the game's widgets do not jump when it fills
             covered.Add(rect);
+            if (view.Ad == null) continue;
+            drawn.Add((view, rect));
             BannerDrawing.Draw(this, root, view, rect, screen);
         }
         Version++;

@@ -97,11 +97,14 @@ public sealed partial class MaxService : AdNetworkService
             return;
         }
         if (unit.IsLoading) ads.Ignore(unit, "an ad is loading");
-        else if (unit.ReadyAd != null) ads.Ignore(unit, "an ad is ready");
+        else if (unit.ReadyAd is { } ready && !HasExpired(ready)) ads.Ignore(unit, "an ad is ready");
         else ads.Load(unit, ad => events.Loaded(unit.Id, Info(ad)), outcome => events.LoadFailed(unit.Id, LoadError(outcome)));
     }
 
-    private bool Ready(AdFormat format, string adUnitId) => Unit(format, adUnitId ?? "").ReadyAd is { Used: false };
+    private bool Ready(AdFormat format, string adUnitId) => Unit(format, adUnitId ?? "").ReadyAd is { Used: false } ad && !HasExpired(ad);
+
+    /// <summary>MAX lets an app-open ad go four hours after it loaded; a load then fetches a fresh one.</summary>
+    internal override bool HasExpired(SimulatedAd ad) => ad.Unit.Format == AdFormat.AppOpen && Hub.Clock.UtcNow - ad.LoadedAt >= AdmobService.AppOpenExpiry;
 
     private void Show(AdFormat format, string adUnitId, MaxFullScreenEvents events)
     {

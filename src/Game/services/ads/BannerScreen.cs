@@ -17,6 +17,9 @@ public sealed class BannerScreen
     /// <summary>Above the game's canvases and the app-open backdrop, below the services' strips and full-screen overlays.</summary>
     public const int SortOrder = 24000;
 
+    /// <summary>The names of a drawn ad (the click target) and of a collapsible banner's collapse button.</summary>
+    public const string AdName = BannerDrawing.AdName, CollapseButtonName = BannerDrawing.CollapseName;
+
     private readonly ServiceHub hub;
     private readonly List<BannerAdView> views = new();
     private readonly List<Rect> covered = new();

@@ -277,4 +277,51 @@ public sealed class OpenAdTests
         w.Seconds(0.5f);
         Assert.Equal(AdFormat.AppOpen, w.Ad?.Creative.Format);
     }
+
+    /// <summary>The inspector's tabs for app-open ads, banners and big banners on both networks, their rows, the clock
+    /// four hours on (the ad held expires), and leaving the game for a while from it: its close is the return.</summary>
+    [Fact]
+    public void The_inspector_forces_open_ads_and_banners_moves_the_clock_and_leaves_the_game_for_a_while()
+    {
+        using var w = Start(false, remote: new() { ["SDKMultipleOpenAds"] = "true" });
+        w.UntilStarted();
+        PastStartUpAd(w);
+        Assert.True(Manager(false).IsOpenAdAvailable);
+        w.Host.PressKey(AdInspectorKey.OpenKey);
+        w.Host.Step(2);
+        var inspector = w.Services.AdInspector.Overlay!;
+        Engine.Button B(string name) => inspector.Canvas.Object.Transform.FindDeep(name)!.Object.GetComponent<Engine.Button>()!;
+        foreach (var network in new[] { "AdMob", "MAX" })
+        {
+            w.ClickWidget(B(network));
+            foreach (var format in new[] { AdFormat.AppOpen, AdFormat.Banner, AdFormat.MRec })
+                Assert.True(B(AdNames.Title(format)).Object.ActiveSelf, $"no {format} tab at {network}");
+        }
+        w.ClickWidget(B(AdNames.Title(AdFormat.Banner)));
+        Assert.Contains("Banner: unit " + w.Facade.ApplovinBannerUnitID, inspector.StatusText, StringComparison.Ordinal);
+        Assert.Contains("on screen", inspector.StatusText, StringComparison.Ordinal);
+        Assert.False(B("Ad runs: 3 s").Object.ActiveSelf);
+        w.ClickWidget(B("Refresh: 10 s"));
+        w.ClickWidget(B("Load: no fill"));
+        Assert.Equal((10.0, LoadOutcome.NoFill), (w.Services.Settings.Max.Banner.Seconds, w.Services.Settings.Max.Banner.Load));
+
+        w.ClickWidget(B(AdNames.Title(AdFormat.AppOpen)));
+        Assert.True(B("Ad runs: 3 s").Object.ActiveSelf);
+        Assert.False(B("Refresh: 10 s").Object.ActiveSelf);
+        w.ClickWidget(B("Clock: +4 hours"));
+        Assert.False(Manager(false).IsOpenAdAvailable);
+        int shown = w.Services.AdScreen.Shown;
+        w.ClickWidget(B("Leave game: away 40 s"));
+        Assert.False(w.Services.AdInspector.IsOpen);
+        w.Seconds(0.5f);
+        // back after 40 s with the held ad expired: a fresh one is loaded for the next return, none shown
+        Assert.Equal(1, w.Lines("Vantorra: Showing OpenAd on State Changed."));
+        Assert.Equal(shown, w.Services.AdScreen.Shown);
+        Assert.True(Manager(false).IsOpenAdAvailable);
+        w.Host.PressKey(AdInspectorKey.OpenKey);
+        w.Host.Step(2);
+        w.ClickWidget(w.Services.AdInspector.Overlay!.Canvas.Object.Transform.FindDeep("Leave game: away 40 s")!.Object.GetComponent<Engine.Button>()!);
+        w.Seconds(0.5f);
+        Assert.Equal((AdFormat.AppOpen, "OnResume"), (w.Ad?.Creative.Format, w.Ad?.Creative.Placement));
+    }
 }

@@ -106,7 +106,7 @@ public sealed class RaylibHost
         double last = 0;
         int frameIndex = 0;
         // without a window manager (Xvfb) the window may never report focus: only changes count
-        bool focused = Rl.IsWindowFocused(), minimised = false, gameFocused = true;
+        bool focused = Rl.IsWindowFocused(), minimised = false, hostFocus = true, gameFocus = true;
         double backgroundSince = 0;
         while (true)
         {
@@ -121,7 +121,11 @@ public sealed class RaylibHost
             }
 
             bool nowFocused = Rl.IsWindowFocused();
-            if (nowFocused != focused) focused = nowFocused;
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                hostFocus = focused;
+            }
 
             // minimising leaves the game and restoring returns to it, as a phone app goes to the background:
             // one more frame tells the game it lost focus, then it stands still; the calendar goes on meanwhile
@@ -130,13 +134,22 @@ public sealed class RaylibHost
             if (nowMinimised != minimised)
             {
                 minimised = nowMinimised;
-                if (minimised) backgroundSince = now;
-                else runtime.AddBackgroundTime(now - backgroundSince);
+                if (minimised)
+                {
+                    backgroundSince = now;
+                    runtime.Log.Info("window: minimised, the game is in the background");
+                }
+                else
+                {
+                    runtime.AddBackgroundTime(now - backgroundSince);
+                    runtime.Log.Info("window: restored after " + (now - backgroundSince).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s in the background");
+                }
             }
-            if (focused && !minimised != gameFocused)
+            bool wantFocus = hostFocus && !minimised;
+            if (wantFocus != gameFocus)
             {
-                gameFocused = focused && !minimised;
-                runtime.SetFocus(gameFocused);
+                gameFocus = wantFocus;
+                runtime.SetFocus(gameFocus);
             }
 
             if (minimised && !goingAway)

@@ -55,8 +55,7 @@ public sealed class OpenAdTests
         using var w = Start(admob, remote: new() { ["SDKEnableOpenAds"] = enabled, ["SDKSessionNumberToShowOpenAdFrom"] = fromSession.ToString() },
             before: w => w.Runtime.Prefs.SetInt(FirebaseManager.SessionKey, earlierSessions));
         w.UntilStarted();
-        // the menu loads within the show delay here, so the ad may come up over the loaded menu
-        Assert.True(w.Host.RunUntil(() => w.Ad != null || (!shows && w.ActiveScene == SceneNames.MainMenu), 3f), "the splash waited");
+        Assert.True(w.Host.RunUntil(() => w.Ad != null || w.ActiveScene == SceneNames.MainMenu, 3f), "the splash waited");
         Assert.True(w.Lines("Vantorra: " + line) >= 1, $"no '{line}'");
         if (!shows)
         {
@@ -67,8 +66,9 @@ public sealed class OpenAdTests
         }
         var ad = w.Ad!;
         Assert.Equal((Kind(admob), AdFormat.AppOpen, "default"), (ad.Creative.Network, ad.Creative.Format, ad.Creative.Placement));
-        // over the menu's load, held while the ad is up, with the black backdrop behind it
+        // over the menu's load, which waits for the ad to come up (and under it), with the black backdrop behind it
         Assert.True(w.Facade.mainMenuLoadStarted);
+        Assert.Equal(SdkWorld.SplashName, w.ActiveScene);
         Assert.True(w.Facade.OpenAdBG!.ActiveSelf);
         Assert.Equal(1, OpenAdRequests(w, Kind(admob)));
         Assert.Equal(0, OpenAdRequests(w, Kind(!admob)));
@@ -112,8 +112,9 @@ public sealed class OpenAdTests
         }
         Assert.Equal(ad, sawAd);
         Assert.Equal(SceneNames.MainMenu, w.ActiveScene);
+        // a show failure on the splash asks for the menu again: the load under way is kept
         Assert.Equal(1, w.Lines("scene 'MainMenu' loaded"));
-        Assert.Equal(0, w.Lines("Main menu is already loading."));
+        Assert.Equal(show == "display-failure" ? 1 : 0, w.Lines("Main menu is already loading."));
         Assert.Equal(waited ? 1 : 0, w.Lines("Vantorra: Scene Switched after Waiting for Ad. 7S"));
         Assert.False(w.Facade.OpenAdBG!.ActiveSelf);
         if (show == "display-failure") Assert.Equal(1, w.Lines("Vantorra: Failed to present the ad (reason: {0}) "));

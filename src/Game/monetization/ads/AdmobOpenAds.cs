@@ -100,12 +100,7 @@ public sealed class AdmobOpenAds : OpenAdsManager
         ad.OnAdFullScreenContentClosed += () => Inbox.Run(() => Closed(ad));
         ad.OnAdFullScreenContentFailed += e => Inbox.Run(() => FailedToShow(ad, e));
         loadTime = facade.UtcNow;
-        if (OnSplash(facade) && !openAdIsShownOnceOnStart)
-        {
-            flg_stopSceneWaitCoroutines = true;
-            openAdIsShownOnceOnStart = true;
-            flg_showOpenAd = true;
-        }
+        if (OnSplash(facade) && !openAdIsShownOnceOnStart) StartUpShow();
     }
 
     protected override void ShowNow()
@@ -116,6 +111,7 @@ public sealed class AdmobOpenAds : OpenAdsManager
         if (appOpenAd == null || !appOpenAd.CanShowAd())
         {
             facade.log("App open ad is not ready yet.");
+            ReleaseMenu(facade);
             return;
         }
         facade.OpenAdBG?.SetActive(true);

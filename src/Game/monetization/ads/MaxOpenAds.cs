@@ -101,6 +101,7 @@ public sealed class MaxOpenAds : OpenAdsManager, IFirstFrame
         if (!Max.IsAppOpenAdReady(facade.ApplovinOpenAdID))
         {
             facade.log("Cannot Show OpenAd, Either its Null of Its Not Loaded.");
+            ReleaseMenu(facade);
             return;
         }
         facade.OpenAdBG?.SetActive(true);
@@ -112,12 +113,7 @@ public sealed class MaxOpenAds : OpenAdsManager, IFirstFrame
         var facade = Facade;
         if (facade == null) return;
         loadTime = facade.UtcNow;
-        if (OnSplash(facade) && !openAdIsShownOnceOnStart)
-        {
-            flg_stopSceneWaitCoroutines = true;
-            openAdIsShownOnceOnStart = true;
-            flg_showOpenAd = true;
-        }
+        if (OnSplash(facade) && !openAdIsShownOnceOnStart) StartUpShow();
         if (flg_loadOpenAdonStartUpForInterLoading)
         {
             flg_temp = true;

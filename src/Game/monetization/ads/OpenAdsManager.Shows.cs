@@ -55,12 +55,14 @@ public abstract partial class OpenAdsManager
         {
             flg_LoadOpenAd = true;
             facade.log("Open Ad is not Available at the moment.");
+            ReleaseMenu(facade);
             return;
         }
         facade.log("Open Ad Show call Started.");
         if (isShowingOpenAd)
         {
             facade.log("Open Ad Not Available, Already Showing. Returning.");
+            ReleaseMenu(facade);
             return;
         }
         StartRoutine(ShowAfterDelay());
@@ -78,6 +80,23 @@ public abstract partial class OpenAdsManager
 
     protected bool OnSplash(Vantorra facade) => facade.currentActiveSceneName == facade.SplashSceneName;
 
+    /// <summary>The start-up ad loaded on the splash: the splash is left and the ad shown, together.</summary>
+    protected void StartUpShow()
+    {
+        flg_stopSceneWaitCoroutines = true;
+        openAdIsShownOnceOnStart = true;
+        flg_showOpenAd = true;
+        holdingMenuForStartUpAd = true;
+    }
+
+    /// <summary>Lets the menu come up once the start-up ad is on screen or cannot be shown (scene loads wait under the ad anyway).</summary>
+    protected void ReleaseMenu(Vantorra facade)
+    {
+        if (!holdingMenuForStartUpAd) return;
+        holdingMenuForStartUpAd = false;
+        if (facade.mainMenuLoad is { IsDone: false } load) load.AllowActivation = true;
+    }
+
     /// <summary>An open ad is on screen: banners shown are hidden under it, to come back after it.</summary>
     protected void Displayed(Vantorra facade)
     {
@@ -93,6 +112,7 @@ public abstract partial class OpenAdsManager
         }
         isShowingOpenAd = true;
         facade.log("Displayed app open ad");
+        ReleaseMenu(facade);
     }
 
     /// <summary>An open ad was closed: the interstitial gate moves (back by <c>adTimerInter</c> after the start-up
@@ -121,6 +141,7 @@ public abstract partial class OpenAdsManager
     protected void ShowFailed(Vantorra facade, string message)
     {
         facade.log("Failed to present the ad (reason: {0}) " + message);
+        ReleaseMenu(facade);
         RestoreBanners(facade);
         if (OnSplash(facade)) flg_stopSceneWaitCoroutines = true;
         OpenAdDismissed = true;

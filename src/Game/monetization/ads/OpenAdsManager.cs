@@ -26,6 +26,10 @@ public abstract partial class OpenAdsManager : Component, ICreated, IFrame, IOpe
     public bool flg_temp;
     public bool flg_stopSceneWaitCoroutines;
 
+    /// <summary>The menu's load waits to come up until the start-up ad is on screen (or cannot be), so the ad comes
+    /// over the loading menu and the menu's own interstitial after it, however fast the menu loads.</summary>
+    public bool holdingMenuForStartUpAd;
+
     public bool CallFromFirebase_StartOpenAdFuntionality { get; set; }
 
     /// <summary>The network start-up ran (it runs once).</summary>
@@ -72,6 +76,7 @@ public abstract partial class OpenAdsManager : Component, ICreated, IFrame, IOpe
             if (AdWaitCoroutine != null) StopRoutine(AdWaitCoroutine);
             AdWaitCoroutine = null;
             facade?.LoadMainMenuFromSplash();
+            if (holdingMenuForStartUpAd && facade?.mainMenuLoad is { IsDone: false } load) load.AllowActivation = false;
         }
     }
 

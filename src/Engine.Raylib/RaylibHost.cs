@@ -14,6 +14,9 @@ public sealed class RaylibHost
     /// <summary>Longest frame handed to the runtime; a stall does not become a jump.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    /// <summary>A frame this long in coming counts as time spent away.</summary>
+    public const double StallSeconds = 1.0;
+
     /// <summary>Exit status when the window cannot be opened.</summary>
     public const int NoWindowExitCode = 3;
 
@@ -167,6 +170,9 @@ public sealed class RaylibHost
             // update
             double raw = now - last;
             float dt = frameIndex == 0 ? 1f / 60f : (float)Math.Min(raw, MaxFrameTime);
+            // a frame more than a second in coming (a hidden window whose drawing the display held): the game
+            // stood still, but the calendar went on
+            if (frameIndex > 0 && raw > StallSeconds) runtime.AddBackgroundTime(raw - dt);
             last = now;
             var frame = input.Read();
             if (input.FullscreenKey) ToggleFullscreen();

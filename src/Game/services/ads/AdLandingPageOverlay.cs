@@ -31,7 +31,7 @@ public sealed class AdLandingPageOverlay : IModalOverlay, IDisposable
         Ui.Label(root, product.Line, Ui.Center, new Vector2(0f, -30f), new Vector2(1000f, 40f), 26f, TextAlign.Center, Color.Hex(0x5A636C), name: "Line").Shadow = false;
         Ui.Label(root, $"The advertiser's page of a {AdNames.Title(network)} {AdNames.Title(format).ToLowerInvariant()} (simulated click-through): the game is in the background.",
             Ui.Center, new Vector2(0f, 30f), new Vector2(1100f, 30f), 18f, TextAlign.Center, Color.Hex(0x5A636C), name: "Note").Shadow = false;
-        Ui.Button(root, "\u2039  Back to Longshot", Back, Ui.Center, new Vector2(0f, 120f), new Vector2(340f, 60f), BackName, fontSize: 24f);
+        Ui.Button(root, "\u00AB  Back to Longshot", Back, Ui.Center, new Vector2(0f, 120f), new Vector2(340f, 60f), BackName, fontSize: 24f);
     }
 
     public Canvas Canvas { get; }

@@ -29,23 +29,60 @@ public sealed class AvoidBanners : Component, ICreated, ILateFrame
     /// <summary>For a group stretched over its parent: the widgets inside it whose place counts (none: the widget's own rectangle).</summary>
     public UiRect[] Parts { get; set; } = [];
 
+    /// <summary>Another widget's avoider this one moves with (a subtitle under its title), instead of looking itself.</summary>
+    public AvoidBanners? Follow { get; set; }
+
+    /// <summary>Where the widget goes instead when a banner takes its place and moving would put it on other widgets
+    /// (an anchor of its parent and the position from it), or null to move it.</summary>
+    public (Vector2 Anchor, Vector2 Position)? Instead { get; set; }
+
+    private Vector2 homeAnchor, homePivot;
+
     public void OnCreated()
     {
         rect = GetComponent<UiRect>();
         radar = GetComponent<Radar>();
         home = radar?.Offset ?? rect?.Position ?? Vector2.Zero;
+        if (rect == null) return;
+        homeAnchor = rect.AnchorMin;
+        homePivot = rect.Pivot;
     }
 
     public void OnLateFrame()
     {
+        if (Follow != null)
+        {
+            if (Shift == Follow.Shift) return;
+            Shift = Follow.Shift;
+            Move(home + Direction * Shift);
+            return;
+        }
         var banners = Runtime.Get<ServiceHub>().Banners;
         var screen = Runtime.Screen;
         if (banners.Version == seenVersion && screen.Width == seenW && screen.Height == seenH) return;
         seenVersion = banners.Version;
         seenW = screen.Width;
         seenH = screen.Height;
+        // from its own place: back at home first when it went elsewhere
+        if (Instead != null && rect != null) UiRect.Place(rect, homeAnchor, home, rect.Size, homePivot);
         Shift = Clearance(Place(home), Direction, banners.Covered);
+        if (Instead is { } other && rect != null && Shift > 0f
+            && Clearance(PlaceAt(other.Anchor, other.Anchor, other.Position), Direction, banners.Covered) == 0f)
+        {
+            UiRect.Place(rect, other.Anchor, other.Position, rect.Size);
+            return;
+        }
         Move(home + Direction * Shift);
+    }
+
+    // the widget's rectangle at another anchor and position
+    private Rect PlaceAt(Vector2 anchor, Vector2 pivot, Vector2 position)
+    {
+        var (a, p, at) = (rect!.AnchorMin, rect.Pivot, rect.Position);
+        UiRect.Place(rect, anchor, position, rect.Size, pivot);
+        var r = rect.CanvasRect;
+        UiRect.Place(rect, a, at, rect.Size, p);
+        return r;
     }
 
     /// <summary>How far a rectangle must move along <paramref name="direction"/> (a unit axis) to clear every covered rectangle.</summary>

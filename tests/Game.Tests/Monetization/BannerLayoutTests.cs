@@ -88,6 +88,57 @@ public sealed class BannerLayoutTests
         Assert.All(w.Runtime.FindObjectsOfType<AvoidBanners>(includeInactive: true).Where(a => a.IsActiveAndEnabled), a => Assert.Equal(0f, a.Shift));
     }
 
+    /// <summary>The menu's top banner (collapsible on AdMob, so drawn larger the first time) over each of the menu's panels:
+    /// no button and no heading under it, and the panels back as they were when it goes.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void The_menu_panels_make_room_for_the_top_banner(bool admob, bool adaptive)
+    {
+        var values = new Dictionary<string, string> { ["SDKisBannerAdmob"] = admob ? "true" : "false", ["SDKEnableOpenAds"] = "false" };
+        using var w = OpenAdTests.Start(false, null, values);
+        Assert.True(w.UntilMenu(), "no menu");
+        w.Seconds(0.5f);
+        w.Facade.ShowBanner("MainMenu", AdSize.Banner, AdPosition.Top, MaxBannerPosition.TopCenter, true, adaptive);
+        w.Seconds(1f);
+        Assert.Single(w.Services.Banners.Covered);
+
+        var menu = w.Runtime.FindObjectOfType<MainMenuBehaviour>()!;
+        var panels = new List<SceneObject> { menu.featurePanel!, w.Runtime.FindObjectOfType<modeselection>(includeInactive: true)!.modeSelection! };
+        panels.AddRange(w.Runtime.FindObjectsOfType<LevelSelectBase>(includeInactive: true).Select(c => c.Chpterpenal!));
+        panels.Add(w.Object("Store"));
+        Assert.Equal(7, panels.Count);
+        var canvas = w.Runtime.Scenes.Active.Roots.Single(r => r.Name == "Menu Canvas");
+        foreach (var panel in panels)
+        {
+            foreach (var other in panels) other.SetActive(other == panel);
+            w.Host.Step(2);
+            var covered = w.Services.Banners.Covered;
+            var buttons = canvas.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled && b.Interactable).ToArray();
+            Assert.NotEmpty(buttons);
+            foreach (var b in buttons)
+            {
+                var rect = b.GetComponent<UiRect>()!.CanvasRect;
+                Assert.False(covered.Any(c => Overlaps(c, rect)), $"'{b.Object.Name}' of '{panel.Name}' at {rect} lies under the banner");
+            }
+            foreach (var label in panel.GetComponentsInChildren<Label>().Where(l => l.IsActiveAndEnabled && l.Object.Name is "Title" or "Subtitle" or "Tagline" or "Total Coins" or "Total Score"))
+            {
+                var rect = label.GetComponent<UiRect>()!.CanvasRect;
+                Assert.False(covered.Any(c => Overlaps(c, rect)), $"the {label.Object.Name} of '{panel.Name}' at {rect} lies under the banner");
+            }
+        }
+        // the store's back button went to a free corner when the banner took its own, and comes home with the banner gone
+        var back = w.Object("Store").Transform.FindDeep("Back Button")!.Object.GetComponent<UiRect>()!;
+        bool cornerTaken = w.Services.Banners.Covered.Any(c => Overlaps(c, new Rect(28, 28, 64, 64)));
+        Assert.Equal(cornerTaken ? Ui.BottomLeft : Ui.TopLeft, back.AnchorMin);
+        w.Facade.hideBanner();
+        w.Host.Step(2);
+        Assert.Equal(Ui.TopLeft, back.AnchorMin);
+        Assert.All(w.Runtime.FindObjectsOfType<AvoidBanners>().Where(a => a.IsActiveAndEnabled), a => Assert.Equal(0f, a.Shift));
+    }
+
     [Fact]
     public void A_widget_moves_just_clear_of_every_banner_in_its_way()
     {

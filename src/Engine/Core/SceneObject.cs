@@ -127,6 +127,7 @@ public sealed class SceneObject
     /// <summary>Calls the public method of that name on every component; no receiver is required.</summary>
     public void SendMessage(string method)
     {
+        Runtime.RequireMainThread(method);
         if (!ActiveInHierarchy) return;
         Messages.Send(this, method);
     }
@@ -134,6 +135,7 @@ public sealed class SceneObject
     /// <summary>Calls the public method of that name, with one argument, on every component.</summary>
     public void SendMessage<T>(string method, T arg)
     {
+        Runtime.RequireMainThread(method);
         if (!ActiveInHierarchy) return;
         Messages.Send(this, method, arg);
     }
@@ -142,10 +144,18 @@ public sealed class SceneObject
     /// Finds the receivers of a message now, so that its first send finds them ready and allocates
     /// nothing; call it once the object has all its components.
     /// </summary>
-    public void PrepareMessage(string method) => Messages.Prepare(this, method);
+    public void PrepareMessage(string method)
+    {
+        Runtime.RequireMainThread(method);
+        Messages.Prepare(this, method);
+    }
 
     /// <summary>The same for a message with one argument.</summary>
-    public void PrepareMessage<T>(string method) => Messages.Prepare<T>(this, method);
+    public void PrepareMessage<T>(string method)
+    {
+        Runtime.RequireMainThread(method);
+        Messages.Prepare<T>(this, method);
+    }
 
     public override string ToString() => Name;
 }

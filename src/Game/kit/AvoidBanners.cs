@@ -29,8 +29,21 @@ public sealed class AvoidBanners : Component, ICreated, ILateFrame
     /// <summary>For a group stretched over its parent: the widgets inside it whose place counts (none: the widget's own rectangle).</summary>
     public UiRect[] Parts { get; set; } = [];
 
-    /// <summary>Another widget's avoider this one moves with (a subtitle under its title), instead of looking itself.</summary>
-    public AvoidBanners? Follow { get; set; }
+    /// <summary>Another widget's avoider this one moves with (a subtitle under its title), instead of looking itself:
+    /// the lead moves it in the same frame it moves.</summary>
+    public AvoidBanners? Follow
+    {
+        get => follow;
+        set
+        {
+            follow?.followers.Remove(this);
+            follow = value;
+            value?.followers.Add(this);
+        }
+    }
+
+    private AvoidBanners? follow;
+    private readonly List<AvoidBanners> followers = [];
 
     /// <summary>Where the widget goes instead when a banner takes its place and moving would put it on other widgets
     /// (an anchor of its parent and the position from it), or null to move it.</summary>
@@ -50,13 +63,7 @@ public sealed class AvoidBanners : Component, ICreated, ILateFrame
 
     public void OnLateFrame()
     {
-        if (Follow != null)
-        {
-            if (Shift == Follow.Shift) return;
-            Shift = Follow.Shift;
-            Move(home + Direction * Shift);
-            return;
-        }
+        if (follow != null) return;
         var banners = Runtime.Get<ServiceHub>().Banners;
         var screen = Runtime.Screen;
         if (banners.Version == seenVersion && screen.Width == seenW && screen.Height == seenH) return;
@@ -70,9 +77,21 @@ public sealed class AvoidBanners : Component, ICreated, ILateFrame
             && Clearance(PlaceAt(other.Anchor, other.Anchor, other.Position), Direction, banners.Covered) == 0f)
         {
             UiRect.Place(rect, other.Anchor, other.Position, rect.Size);
+            MoveFollowers(0f);
             return;
         }
         Move(home + Direction * Shift);
+        MoveFollowers(Shift);
+    }
+
+    private void MoveFollowers(float shift)
+    {
+        for (int i = 0; i < followers.Count; i++)
+        {
+            var f = followers[i];
+            f.Shift = shift;
+            f.Move(f.home + f.Direction * shift);
+        }
     }
 
     // the widget's rectangle at another anchor and position

@@ -10,12 +10,13 @@ public static partial class MainMenuScene
     private const float RoundSize = 76f;
 
     /// <summary>The small round buttons under Play: icon, caption and the menu handler each calls.</summary>
-    private static readonly (string Name, IconKind Icon, string Caption, Func<MainMenuBehaviour, Action> Handler)[] FeatureButtons =
+    private static readonly (string Name, IconKind Icon, string Caption, Func<MainMenuBehaviour, Action> Handler)[] featureButtons =
     [
         ("Sound Button", IconKind.SoundOn, "SOUND", m => m.OnSoundButtonPressed),
         ("Rate Button", IconKind.Star, "RATE US", m => m.OnRateButtonPressed),
         ("More Games Button", IconKind.MoreGames, "MORE GAMES", m => m.OnMoreButtonPressed),
         ("Privacy Button", IconKind.Shield, "PRIVACY", m => m.PrivacyLink),
+        ("Settings Button", IconKind.Gear, "SETTINGS", m => m.OnSettingsButtonPressed),
     ];
 
     // title, play, the row of round buttons, the coin balance with free coins, and exit
@@ -34,10 +35,11 @@ public static partial class MainMenuScene
 
         var play = Primary(panel, "Play Button", "PLAY", Ui.TopLeft, new Vector2(64f, 290f), new Vector2(380f, 108f), 50f);
         play.AddListener(menu.OnPlayButtonPressed);
+        play.DefaultFocus = true;
 
-        for (int i = 0; i < FeatureButtons.Length; i++)
+        for (int i = 0; i < featureButtons.Length; i++)
         {
-            var (name, icon, caption, handler) = FeatureButtons[i];
+            var (name, icon, caption, handler) = featureButtons[i];
             var b = Round(panel, name, icon, Ui.TopLeft, new Vector2(64f + i * 100f, 440f), RoundSize, caption: caption);
             b.AddListener(handler(menu));
             if (i == 0) menu.soundButton = b;
@@ -70,7 +72,7 @@ public static partial class MainMenuScene
         Dim(panel);
         var title = Text(panel, "Title", "CHOOSE YOUR MODE", Ui.Top, new Vector2(0f, 40f), new Vector2(900f, 56f), 44f, bold: true);
         var subtitle = Text(panel, "Subtitle", "Six missions in every mode", Ui.Top, new Vector2(0f, 98f), new Vector2(900f, 30f), 20f, color: UiStyle.TextDim);
-        BelowBanners(title, subtitle);
+        var heading = BelowBanners(title, subtitle);
         var back = Round(panel, "Back Button", IconKind.Back, Ui.TopLeft, new Vector2(28f, 28f), 64f);
         back.Object.AddComponent<Kit.AvoidBanners>();
         back.AddListener(modes.BackButton);
@@ -81,6 +83,8 @@ public static partial class MainMenuScene
         for (int i = 0; i < MenuContent.Modes.Length; i++)
         {
             var card = ModeCard(panel, i, prefs);
+            // the cards have room below them: they move down with the heading
+            card.Object.AddComponent<Kit.AvoidBanners>().Follow = heading;
             card.AddListener(pick[i]);
             Tap(parts, card);
         }

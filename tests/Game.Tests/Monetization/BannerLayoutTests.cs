@@ -30,6 +30,13 @@ public sealed class BannerLayoutTests
             Assert.False(covered.Any(c => Overlaps(c, rect)), $"'{name}' at {rect} lies under a banner");
     }
 
+    private static bool Within(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.Parent)
+            if (at == root) return true;
+        return false;
+    }
+
     private static void ClickButton(SdkWorld w, string under, string name)
     {
         var (_, rect) = Buttons(w, under).Single(b => b.Name == name);
@@ -122,6 +129,13 @@ public sealed class BannerLayoutTests
             {
                 var rect = b.GetComponent<UiRect>()!.CanvasRect;
                 Assert.False(covered.Any(c => Overlaps(c, rect)), $"'{b.Object.Name}' of '{panel.Name}' at {rect} lies under the banner");
+            }
+            // what moved out of the banner's way did not move onto one of our buttons
+            foreach (var moved in panel.GetComponentsInChildren<AvoidBanners>().Where(a => a.IsActiveAndEnabled && a.Shift > 0f))
+            {
+                var rect = moved.GetComponent<UiRect>()!.CanvasRect;
+                foreach (var b in buttons.Where(b => !Within(b.Object.Transform, moved.Object.Transform)))
+                    Assert.False(Overlaps(rect, b.GetComponent<UiRect>()!.CanvasRect), $"'{moved.Object.Name}' moved onto '{b.Object.Name}'");
             }
             foreach (var label in panel.GetComponentsInChildren<Label>().Where(l => l.IsActiveAndEnabled && l.Object.Name is "Title" or "Subtitle" or "Tagline" or "Total Coins" or "Total Score"))
             {

@@ -18,7 +18,7 @@ public sealed partial class AdmobService : AdNetworkService
     /// <summary>App-open ads expire four hours after they load.</summary>
     public static readonly TimeSpan AppOpenExpiry = TimeSpan.FromHours(4);
 
-    private static readonly string[] Served = ["AdMob Network"];
+    private static readonly string[] served = ["AdMob Network"];
     private volatile bool mainThread;
 
     internal AdmobService(ServiceHub hub) : base(hub, "admob", AdNetworkKind.Admob) { }
@@ -34,7 +34,7 @@ public sealed partial class AdmobService : AdNetworkService
 
     protected override Delivery EventDelivery => mainThread ? Delivery.MainThread : Delivery.WorkerThread;
 
-    protected override string[] ServingNetworks => Served;
+    protected override string[] ServingNetworks => served;
 
     /// <summary>Whether the main-thread option was set when the initialisation was asked for.</summary>
     public bool? MainThreadOptionAtInitialize { get; private set; }

@@ -3,11 +3,11 @@ namespace Longshot.Game.Services;
 /// <summary>The simulated AdMob network: interstitials, rewarded videos, rewarded interstitials, app-open ads, banners and big banners.</summary>
 public sealed class AdmobSettings : AdNetworkSettings
 {
-    private static readonly AdFormat[] Served = [AdFormat.Interstitial, AdFormat.Rewarded, AdFormat.RewardedInterstitial, AdFormat.AppOpen, AdFormat.Banner, AdFormat.MRec];
+    private static readonly AdFormat[] served = [AdFormat.Interstitial, AdFormat.Rewarded, AdFormat.RewardedInterstitial, AdFormat.AppOpen, AdFormat.Banner, AdFormat.MRec];
 
     public AdFormatSettings RewardedInterstitial { get; set; } = new();
 
-    public override IReadOnlyList<AdFormat> Formats => Served;
+    public override IReadOnlyList<AdFormat> Formats => served;
 
     public override AdFormatSettings? For(AdFormat format) => format == AdFormat.RewardedInterstitial ? RewardedInterstitial : base.For(format);
 }

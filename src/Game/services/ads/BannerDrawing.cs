@@ -12,10 +12,10 @@ internal static class BannerDrawing
 {
     public const string AdName = "Banner Ad", CollapseName = "Collapse Banner";
 
-    private static readonly Color Card = new(0.97f, 0.97f, 0.95f), Ink = Color.Hex(0x1D2329), InkDim = Color.Hex(0x5A636C);
-    private static readonly Color Action = Color.Hex(0xF5A93A), Badge = Color.Hex(0xF2C94C);
+    private static readonly Color cardColor = new(0.97f, 0.97f, 0.95f), ink = Color.Hex(0x1D2329), inkDim = Color.Hex(0x5A636C);
+    private static readonly Color actionColor = Color.Hex(0xF5A93A), badgeColor = Color.Hex(0xF2C94C);
 
-    private static readonly (string Brand, string Line, string Action)[] Products =
+    private static readonly (string Brand, string Line, string Action)[] products =
     [
         ("FALCON OPTICS", "See further. 12x field scopes.", "SHOP"),
         ("TRAILHEAD BOOTS", "Built for the long walk back.", "VIEW"),
@@ -24,7 +24,7 @@ internal static class BannerDrawing
         ("RIVERSIDE LODGE", "Four nights by the lake.", "BOOK"),
     ];
 
-    public static (string Brand, string Line, string Action) Product(int serial) => Products[Math.Abs(serial) % Products.Length];
+    public static (string Brand, string Line, string Action) Product(int serial) => products[Math.Abs(serial) % products.Length];
 
     public static void Draw(BannerScreen screen, SceneObject root, BannerAdView view, Rect frame, Screen s)
     {
@@ -43,7 +43,7 @@ internal static class BannerDrawing
         bool fromBottom = view.Collapsible == "bottom";
         var anchor = !view.FullWidth ? Ui.TopLeft : Ui.Top;
         var at = new Vector2(0f, expanded && fromBottom ? adSize.Y - cardSize.Y : 0f);
-        var card = Ui.Image(group, AdName, anchor, at, cardSize, Card);
+        var card = Ui.Image(group, AdName, anchor, at, cardSize, cardColor);
         card.CornerRadius = MathF.Min(6f, cardSize.Y * 0.1f);
         card.Object.AddComponent<Button>().AddListener(() => screen.Click(view));
 
@@ -64,18 +64,18 @@ internal static class BannerDrawing
     private static void Strip(SceneObject card, BannerAdView view, (string Brand, string Line, string Action) p, Vector2 size)
     {
         float h = size.Y;
-        var icon = Ui.Image(card, "Icon", Ui.Left, new Vector2(h * 0.12f, 0f), new Vector2(h * 0.76f, h * 0.76f), Action);
+        var icon = Ui.Image(card, "Icon", Ui.Left, new Vector2(h * 0.12f, 0f), new Vector2(h * 0.76f, h * 0.76f), actionColor);
         icon.CornerRadius = h * 0.14f;
         icon.RaycastTarget = false;
-        Text(icon.Object, "Letter", p.Brand[..1], Ui.Center, Vector2.Zero, new Vector2(h * 0.76f, h * 0.76f), h * 0.45f, Ink, true, TextAlign.Center);
+        Text(icon.Object, "Letter", p.Brand[..1], Ui.Center, Vector2.Zero, new Vector2(h * 0.76f, h * 0.76f), h * 0.45f, ink, true, TextAlign.Center);
         float x = h * 1.0f, buttonW = MathF.Min(size.X * 0.26f, h * 2.2f);
         float textW = size.X - x - buttonW - h * 0.3f;
-        Text(card, "Brand", p.Brand, Ui.TopLeft, new Vector2(x, h * 0.1f), new Vector2(textW, h * 0.4f), h * 0.3f, Ink, true);
-        Text(card, "Line", p.Line, Ui.TopLeft, new Vector2(x, h * 0.48f), new Vector2(textW, h * 0.36f), h * 0.22f, InkDim, false);
-        var act = Ui.Image(card, "Action", Ui.Right, new Vector2(-h * 0.15f, 0f), new Vector2(buttonW, h * 0.6f), Action);
+        Text(card, "Brand", p.Brand, Ui.TopLeft, new Vector2(x, h * 0.1f), new Vector2(textW, h * 0.4f), h * 0.3f, ink, true);
+        Text(card, "Line", p.Line, Ui.TopLeft, new Vector2(x, h * 0.48f), new Vector2(textW, h * 0.36f), h * 0.22f, inkDim, false);
+        var act = Ui.Image(card, "Action", Ui.Right, new Vector2(-h * 0.15f, 0f), new Vector2(buttonW, h * 0.6f), actionColor);
         act.CornerRadius = h * 0.12f;
         act.RaycastTarget = false;
-        Text(act.Object, "Label", p.Action, Ui.Center, Vector2.Zero, new Vector2(buttonW, h * 0.6f), h * 0.24f, Ink, true, TextAlign.Center);
+        Text(act.Object, "Label", p.Action, Ui.Center, Vector2.Zero, new Vector2(buttonW, h * 0.6f), h * 0.24f, ink, true, TextAlign.Center);
         Tag(card, view, h * 0.17f);
     }
 
@@ -84,26 +84,26 @@ internal static class BannerDrawing
     {
         float w = size.X, h = size.Y, m = MathF.Min(w, h);
         float iconSide = m * 0.3f;
-        var icon = Ui.Image(card, "Icon", Ui.Top, new Vector2(0f, h * 0.12f), new Vector2(iconSide, iconSide), Action);
+        var icon = Ui.Image(card, "Icon", Ui.Top, new Vector2(0f, h * 0.12f), new Vector2(iconSide, iconSide), actionColor);
         icon.CornerRadius = iconSide * 0.2f;
         icon.RaycastTarget = false;
-        Text(icon.Object, "Letter", p.Brand[..1], Ui.Center, Vector2.Zero, new Vector2(iconSide, iconSide), iconSide * 0.6f, Ink, true, TextAlign.Center);
-        Text(card, "Brand", p.Brand, Ui.Top, new Vector2(0f, h * 0.12f + iconSide + m * 0.03f), new Vector2(w * 0.9f, m * 0.1f), m * 0.075f, Ink, true, TextAlign.Center);
-        Text(card, "Line", p.Line, Ui.Top, new Vector2(0f, h * 0.12f + iconSide + m * 0.13f), new Vector2(w * 0.9f, m * 0.08f), m * 0.05f, InkDim, false, TextAlign.Center);
-        var act = Ui.Image(card, "Action", Ui.Bottom, new Vector2(0f, -h * 0.08f), new Vector2(w * 0.6f, m * 0.14f), Action);
+        Text(icon.Object, "Letter", p.Brand[..1], Ui.Center, Vector2.Zero, new Vector2(iconSide, iconSide), iconSide * 0.6f, ink, true, TextAlign.Center);
+        Text(card, "Brand", p.Brand, Ui.Top, new Vector2(0f, h * 0.12f + iconSide + m * 0.03f), new Vector2(w * 0.9f, m * 0.1f), m * 0.075f, ink, true, TextAlign.Center);
+        Text(card, "Line", p.Line, Ui.Top, new Vector2(0f, h * 0.12f + iconSide + m * 0.13f), new Vector2(w * 0.9f, m * 0.08f), m * 0.05f, inkDim, false, TextAlign.Center);
+        var act = Ui.Image(card, "Action", Ui.Bottom, new Vector2(0f, -h * 0.08f), new Vector2(w * 0.6f, m * 0.14f), actionColor);
         act.CornerRadius = m * 0.03f;
         act.RaycastTarget = false;
-        Text(act.Object, "Label", p.Action, Ui.Center, Vector2.Zero, new Vector2(w * 0.6f, m * 0.14f), m * 0.06f, Ink, true, TextAlign.Center);
+        Text(act.Object, "Label", p.Action, Ui.Center, Vector2.Zero, new Vector2(w * 0.6f, m * 0.14f), m * 0.06f, ink, true, TextAlign.Center);
         Tag(card, view, MathF.Max(12f, m * 0.045f));
     }
 
     private static void Tag(SceneObject card, BannerAdView view, float size)
     {
         string text = $"Test Ad \u00B7 {AdNames.Title(view.NetworkKind)}";
-        var tag = Ui.Image(card, "Tag", Ui.TopLeft, Vector2.Zero, new Vector2(size * 7.2f, size * 1.35f), Badge);
+        var tag = Ui.Image(card, "Tag", Ui.TopLeft, Vector2.Zero, new Vector2(size * 7.2f, size * 1.35f), badgeColor);
         tag.CornerRadius = size * 0.3f;
         tag.RaycastTarget = false;
-        Text(tag.Object, "Text", text, Ui.Center, Vector2.Zero, new Vector2(size * 7.2f, size * 1.35f), size, Ink, true, TextAlign.Center);
+        Text(tag.Object, "Text", text, Ui.Center, Vector2.Zero, new Vector2(size * 7.2f, size * 1.35f), size, ink, true, TextAlign.Center);
     }
 
     private static void Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, Color color,

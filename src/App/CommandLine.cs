@@ -42,6 +42,7 @@ public static partial class CommandLine
           --clock-offset HOURS     the services' clock starts that many hours ahead (reminders come due)
           --ads SETTING[,SETTING...]  forced ad outcomes, each NETWORK.FORMAT.KEY=VALUE:
                                    NETWORK admob|max|all, FORMAT interstitial|rewarded|rewarded-interstitial|all,
+                                   or for MAX also app-open|banner|mrec,
                                    load=fill|no-fill|timeout|no-network, show=ok|display-failure,
                                    close=player|watch|early, reward-after-hidden=true|false,
                                    revenue-after-close=true|false, seconds=S, latency=S

@@ -5,7 +5,7 @@ public sealed record AdCreative(
     AdNetworkKind Network, AdFormat Format, string Placement, string Unit, string ServedBy, int Serial, double Seconds, CloseMode Close)
 {
     /// <summary>The player earns a reward by watching to the end.</summary>
-    public bool Rewarded => Format != AdFormat.Interstitial;
+    public bool Rewarded => AdNames.IsRewarded(Format);
 
     private static readonly (string Brand, string Line, string Action)[] Products =
     [

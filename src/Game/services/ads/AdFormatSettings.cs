@@ -22,7 +22,7 @@ public sealed class AdFormatSettings
     public double? Seconds { get; set; }
 
     /// <summary>Default running time of a format's ads.</summary>
-    public static double DefaultSeconds(AdFormat format) => format == AdFormat.Interstitial ? 5 : 15;
+    public static double DefaultSeconds(AdFormat format) => AdNames.IsRewarded(format) ? 15 : 5;
 
     public double SecondsFor(AdFormat format) => Seconds ?? DefaultSeconds(format);
 

@@ -144,9 +144,9 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
         x += 30f;
         foreach (var f in Enum.GetValues<AdFormat>())
         {
-            Option(root, AdNames.Title(f), new Vector2(x, 84f), 220f, () => Select(Network, f), () => Format == f,
-                () => hub.AdNetwork(Network).NetworkSettings.For(f) != null);
-            x += 230f;
+            Option(root, Tab(f), new Vector2(x, 84f), 146f, () => Select(Network, f), () => Format == f,
+                () => hub.AdNetwork(Network).NetworkSettings.For(f) != null, AdNames.Title(f));
+            x += 152f;
         }
         status = Ui.Label(root, "", Ui.TopLeft, new Vector2(36f, 142f), new Vector2(1210f, 66f), 17f, TextAlign.TopLeft, UiStyle.Text, name: "Status");
 
@@ -171,6 +171,8 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
         log = Ui.Label(panel.Object, "", Ui.TopLeft, new Vector2(16f, 40f), new Vector2(580f, 420f), 13.5f, TextAlign.TopLeft, UiStyle.Text, name: "Log");
         log.Shadow = false;
     }
+
+    private static string Tab(AdFormat format) => format == AdFormat.RewardedInterstitial ? "Rewarded inter." : AdNames.Title(format);
 
     private void Row(SceneObject root, string title, ref float y, IEnumerable<(string Label, Action Click, Func<bool> IsSelected)> choices)
     {

@@ -11,6 +11,9 @@ public static class AdNames
     {
         AdFormat.Interstitial => "interstitial",
         AdFormat.Rewarded => "rewarded",
+        AdFormat.AppOpen => "appOpen",
+        AdFormat.Banner => "banner",
+        AdFormat.MRec => "mrec",
         _ => "rewardedInterstitial",
     };
 
@@ -19,6 +22,9 @@ public static class AdNames
     {
         AdFormat.Interstitial => "interstitial",
         AdFormat.Rewarded => "rewarded",
+        AdFormat.AppOpen => "app-open",
+        AdFormat.Banner => "banner",
+        AdFormat.MRec => "mrec",
         _ => "rewarded-interstitial",
     };
 
@@ -27,8 +33,17 @@ public static class AdNames
     {
         AdFormat.Interstitial => "Interstitial",
         AdFormat.Rewarded => "Rewarded video",
+        AdFormat.AppOpen => "App-open ad",
+        AdFormat.Banner => "Banner",
+        AdFormat.MRec => "MREC",
         _ => "Rewarded interstitial",
     };
+
+    /// <summary>The format takes the whole screen (the banner views sit over the game instead).</summary>
+    public static bool IsFullScreen(AdFormat format) => format is not (AdFormat.Banner or AdFormat.MRec);
+
+    /// <summary>The format pays a reward for watching to the end.</summary>
+    public static bool IsRewarded(AdFormat format) => format is AdFormat.Rewarded or AdFormat.RewardedInterstitial;
 
     public static string Title(AdNetworkKind network) => network == AdNetworkKind.Admob ? "AdMob" : "MAX";
 

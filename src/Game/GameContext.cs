@@ -33,6 +33,8 @@ public static class GameContext
         InterestitialsManager.ResetStatics();
         RVManager.ResetStatics();
         AdmobRVInter.ResetStatics();
+        VeskAdsManager.ResetStatics();
+        AppLovinInitializer.ResetStatics();
         GooglePlayReviewManager.ResetStatics();
         DailyNotification.ResetStatics();
         FirebaseEvents.Sink = null;

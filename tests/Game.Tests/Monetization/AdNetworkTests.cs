@@ -20,7 +20,7 @@ public sealed class AdNetworkTests
             change?.Invoke(s);
             Hub.Configure(s);
             Hub.Max.SetSdkKey("test-key");
-            foreach (var events in new[] { Hub.Max.Interstitial, Hub.Max.Rewarded })
+            foreach (var events in new[] { Hub.Max.Interstitial, Hub.Max.Rewarded, Hub.Max.RewardedInterstitial, Hub.Max.AppOpen })
             {
                 events.OnAdLoadedEvent += (u, i) => Note($"loaded {i.NetworkName}");
                 events.OnAdLoadFailedEvent += (u, e) => Note($"load failed {(int)e.Code}");
@@ -50,6 +50,17 @@ public sealed class AdNetworkTests
         }
 
         public string Seen => string.Join(",", Events);
+
+        public void MaxLoad(AdFormat format, string unit)
+        {
+            switch (format)
+            {
+                case AdFormat.Interstitial: Hub.Max.LoadInterstitial(unit); break;
+                case AdFormat.Rewarded: Hub.Max.LoadRewardedAd(unit); break;
+                case AdFormat.RewardedInterstitial: Hub.Max.LoadRewardedInterstitialAd(unit); break;
+                default: Hub.Max.LoadAppOpenAd(unit); break;
+            }
+        }
 
         public void InitMax()
         {
@@ -211,6 +222,9 @@ public sealed class AdNetworkTests
         { AdNetworkKind.Max, AdFormat.Rewarded, "watch reward-after-hidden", "displayed,revenue,hidden,reward" },
         { AdNetworkKind.Max, AdFormat.Rewarded, "watch revenue-after-close", "displayed,reward,hidden,revenue" },
         { AdNetworkKind.Max, AdFormat.Interstitial, "display-failure", "display failed -4205" },
+        { AdNetworkKind.Max, AdFormat.RewardedInterstitial, "watch click", "displayed,revenue,clicked,reward,hidden" },
+        { AdNetworkKind.Max, AdFormat.RewardedInterstitial, "early", "displayed,revenue,hidden" },
+        { AdNetworkKind.Max, AdFormat.AppOpen, "click", "displayed,revenue,clicked,hidden" },
         { AdNetworkKind.Admob, AdFormat.Interstitial, "click", "opened,impression,paid USD,clicked,closed" },
         { AdNetworkKind.Admob, AdFormat.Rewarded, "watch", "opened,impression,paid USD,reward,closed" },
         { AdNetworkKind.Admob, AdFormat.Rewarded, "early", "opened,impression,paid USD,closed" },
@@ -236,12 +250,16 @@ public sealed class AdNetworkTests
         if (network == AdNetworkKind.Max)
         {
             b.InitMax();
-            if (format == AdFormat.Interstitial) b.Hub.Max.LoadInterstitial(Unit);
-            else b.Hub.Max.LoadRewardedAd(Unit);
+            b.MaxLoad(format, Unit);
             b.Host.Step(2);
             b.Events.Clear();
-            if (format == AdFormat.Interstitial) b.Hub.Max.ShowInterstitial(Unit);
-            else b.Hub.Max.ShowRewardedAd(Unit);
+            switch (format)
+            {
+                case AdFormat.Interstitial: b.Hub.Max.ShowInterstitial(Unit); break;
+                case AdFormat.Rewarded: b.Hub.Max.ShowRewardedAd(Unit); break;
+                case AdFormat.RewardedInterstitial: b.Hub.Max.ShowRewardedInterstitialAd(Unit); break;
+                default: b.Hub.Max.ShowAppOpenAd(Unit); break;
+            }
         }
         else
         {
@@ -359,5 +377,100 @@ public sealed class AdNetworkTests
         Assert.Equal("USD", value!.CurrencyCode);
         Assert.Equal((long)Math.Round(ad.Ad.Revenue * 1_000_000), value.Value);
         Assert.InRange(value.Value, 8_000, 45_000);
+    }
+
+    [Theory]
+    [InlineData("", false, "load failed -5603")]
+    [InlineData("ENTER_ANDROID_REWARD_INTER_AD_UNIT_ID_HERE", false, "load failed -5603")]
+    [InlineData("0A0000000000B001", false, "load failed -5603")]
+    [InlineData("0a0000000000b0011", false, "load failed -5603")]
+    [InlineData("ENTER_ANDROID_REWARD_INTER_AD_UNIT_ID_HERE", true, "load failed -1009")]
+    [InlineData(Unit, false, "loaded")]
+    public void Max_turns_down_a_load_for_a_unit_id_that_is_not_one(string unit, bool offline, string answer)
+    {
+        using var b = new Bare(offline: offline);
+        b.InitMax();
+        foreach (var format in new[] { AdFormat.Interstitial, AdFormat.Rewarded, AdFormat.RewardedInterstitial, AdFormat.AppOpen })
+        {
+            b.Events.Clear();
+            b.MaxLoad(format, unit);
+            b.Host.Step(2);
+            Assert.StartsWith(answer, Assert.Single(b.Events), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_max_banner_view_loads_when_created_pays_once_per_ad_on_screen_and_refreshes_only_while_shown()
+    {
+        using var b = new Bare();
+        var max = b.Hub.Max;
+        max.Banner.OnAdLoadedEvent += (u, i) => b.Note("loaded");
+        max.Banner.OnAdLoadFailedEvent += (u, e) => b.Note($"load failed {(int)e.Code}");
+        max.Banner.OnAdRevenuePaidEvent += (u, i) => b.Note($"revenue {i.AdFormat}");
+        max.Banner.OnAdClickedEvent += (u, i) => b.Note("clicked");
+        max.Banner.OnAdExpandedEvent += (u, i) => b.Note("expanded");
+        max.Banner.OnAdCollapsedEvent += (u, i) => b.Note("collapsed");
+        b.InitMax();
+
+        max.CreateBanner(Unit, MaxBannerPosition.TopCenter);
+        b.Host.Step(3);
+        var view = max.AdView(AdFormat.Banner, Unit)!;
+        Assert.Equal(("loaded", false), (b.Seen, view.Visible));
+        max.ShowBanner(Unit);
+        b.Host.Step(2);
+        Assert.Equal("loaded,revenue BANNER", b.Seen);
+        Assert.Contains("Test Ad · MAX · Banner", view.Shows, StringComparison.Ordinal);
+
+        b.Host.StepSeconds((float)MaxAdView.RefreshSeconds + 0.5f);
+        Assert.Equal("loaded,revenue BANNER,loaded,revenue BANNER", b.Seen);
+        max.HideBanner(Unit);
+        b.Host.StepSeconds(2 * (float)MaxAdView.RefreshSeconds);
+        Assert.Equal(2, b.Events.Count(e => e == "loaded"));
+        max.ShowBanner(Unit);
+        b.Host.Step(3);
+        Assert.Equal(3, b.Events.Count(e => e == "loaded"));
+        Assert.Equal(3, view.Impressions);
+
+        // the player clicks it where it is drawn
+        var r = view.CanvasRect;
+        b.Events.Clear();
+        b.Host.ClickCanvas(r.X + r.Width / 2, r.Y + r.Height / 2);
+        b.Host.Step(2);
+        Assert.Equal("clicked,expanded", b.Seen);
+        b.Host.StepSeconds((float)MaxAdView.ExpandedSeconds + 0.1f);
+        Assert.Equal("clicked,expanded,collapsed", b.Seen);
+
+        max.CreateBanner(Unit, MaxBannerPosition.BottomCenter);
+        Assert.Same(view, Assert.Single(max.AdViews));
+        Assert.Equal(1, b.Host.Runtime.Log.Count("created already", LogLevel.Warning));
+
+        b.Hub.Settings.Max.Banner.Load = LoadOutcome.NoFill;
+        b.Events.Clear();
+        b.Host.StepSeconds((float)MaxAdView.RefreshSeconds);
+        Assert.Equal("load failed 204", b.Seen);
+
+        max.DestroyBanner(Unit);
+        b.Host.Step();
+        Assert.Null(max.AdView(AdFormat.Banner, Unit));
+        Assert.True(view.Destroyed);
+        max.ShowBanner(Unit);
+        b.Host.StepSeconds((float)MaxAdView.RefreshSeconds + 1f);
+        Assert.Equal("load failed 204", b.Seen);
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Banner, "TopLeft", 0, 0, 320, 50)]
+    [InlineData(AdFormat.Banner, "BottomCenter", 480, 670, 320, 50)]
+    [InlineData(AdFormat.MRec, "Centered", 490, 235, 300, 250)]
+    [InlineData(AdFormat.MRec, "BottomRight", 980, 470, 300, 250)]
+    public void A_max_banner_view_is_drawn_at_its_position_in_its_size(AdFormat format, string position, float x, float y, float width, float height)
+    {
+        using var b = new Bare();
+        b.InitMax();
+        if (format == AdFormat.Banner) b.Hub.Max.CreateBanner(Unit, Enum.Parse<MaxBannerPosition>(position));
+        else b.Hub.Max.CreateMRec(Unit, Enum.Parse<MaxAdViewPosition>(position));
+        b.Host.Step(2);
+        var r = b.Hub.Max.AdView(format, Unit)!.CanvasRect;
+        Assert.Equal((x, y, width, height), (r.X, r.Y, r.Width, r.Height));
     }
 }

@@ -149,7 +149,7 @@ public sealed class MaxAdView : IDisposable
         Impressions++;
         var info = MaxService.Info(Ad!);
         network.Say($"{AdNames.Title(Format).ToLowerInvariant()} {Unit.Id}: impression ({info.NetworkName})");
-        events.RevenuePaid(Unit.Id, info);
+        network.Emit(() => events.RevenuePaid(Unit.Id, info));
     }
 
     private void ScheduleRefresh(int load) => network.Emit(() =>

@@ -28,7 +28,7 @@ public sealed class MaxAdView : IDisposable
     private readonly Canvas canvas;
     private Image strip = null!;
     private Button creative = null!;
-    private Label brand = null!, line = null!, caption = null!, action = null!;
+    private Label brand = null!, line = null!, caption = null!, action = null!, letter = null!;
     private bool refreshDue, paid;
     private int loads;
 
@@ -168,6 +168,7 @@ public sealed class MaxAdView : IDisposable
         if (Ad is not { } ad) return;
         var product = new AdCreative(AdNetworkKind.Max, Format, "", Unit.Id, ad.NetworkName, ad.Serial, 0, CloseMode.Player).Product;
         brand.Text = product.Brand;
+        letter.Text = product.Brand[..1];
         line.Text = product.Line;
         action.Text = product.Action;
         string adaptive = extras.TryGetValue("adaptive_banner", out var a) && a == "true" ? " · adaptive" : "";
@@ -193,10 +194,13 @@ public sealed class MaxAdView : IDisposable
         var tile = Ui.Image(k, "Icon", Ui.TopLeft, new Vector2(6f, 6f), new Vector2(icon, icon), UiStyle.Accent);
         tile.CornerRadius = icon * 0.2f;
         tile.RaycastTarget = false;
+        letter = Text(tile.Object, "Letter", Vector2.Zero, new Vector2(icon, icon), icon * 0.62f, Ink, bold: true);
+        letter.Align = TextAlign.Center;
         float x = icon + 14f, w = size.X - x - (big ? 8f : 76f);
-        brand = Text(k, "Brand", new Vector2(x, big ? 14f : 4f), new Vector2(w, big ? 30f : 18f), big ? 24f : 15f, Ink, bold: true);
+        brand = Text(k, "Brand", new Vector2(x, big ? 14f : 4f), new Vector2(w, big ? 30f : 18f), big ? 18f : 15f, Ink, bold: true);
         line = Text(k, "Line", new Vector2(x, big ? 50f : 22f), new Vector2(w, big ? 44f : 14f), big ? 15f : 10f, InkDim);
         line.Wrap = big;
+        if (big) Text(k, "Stars", new Vector2(x, 100f), new Vector2(w, 20f), 14f, InkDim).Text = "\u2605\u2605\u2605\u2605\u2605  4.8  \u00B7  sponsored";
         caption = Text(k, "Caption", new Vector2(6f, size.Y - (big ? 22f : 12f)), new Vector2(size.X - 12f, big ? 18f : 11f), big ? 12f : 8.5f, InkDim);
         var button = Ui.Image(k, "Action", big ? Ui.Bottom : Ui.Right, big ? new Vector2(0f, -34f) : new Vector2(-6f, 0f),
             big ? new Vector2(180f, 40f) : new Vector2(64f, 28f), UiStyle.Accent);

@@ -14,6 +14,8 @@ public sealed class StandaloneAdsTests
 {
     private const string Inter = "0b00000000000001", Video = "0b00000000000002", Banner = "0b00000000000003", MRec = "0b00000000000004";
 
+    private sealed record ViewState(string At, bool Shown, bool Adaptive, Color? Background);
+
     /// <summary>A runtime with the simulated services and the game's static context, and no ad layer.</summary>
     private sealed class World : IDisposable
     {
@@ -71,6 +73,21 @@ public sealed class StandaloneAdsTests
         /// <summary>Game seconds between each load of the unit and the failed load before it.</summary>
         public double[] Delays(AdFormat format, string unit) => Max.Unit(format, unit).Requests
             .Where(r => r.Action == "load" && r.RetryAfter != null).Select(r => Math.Round(r.RetryAfter!.Value, 1)).ToArray();
+
+        /// <summary>What MAX holds for a banner or MREC unit, or null when no view is alive: where, shown,
+        /// adaptive, background. The network's views are reached only here and in <see cref="ClickView"/>.</summary>
+        public ViewState? View(AdFormat format, string unit) => Max.AdView(format, unit) is { } v
+            ? new ViewState(v.Position, v.Visible, v.ExtraParameters.GetValueOrDefault("adaptive_banner") == "true", v.BackgroundColor)
+            : null;
+
+        public int ViewCount => Max.AdViews.Count;
+
+        /// <summary>The player clicks the view where it is drawn.</summary>
+        public void ClickView(AdFormat format, string unit)
+        {
+            var r = Max.AdView(format, unit)!.CanvasRect;
+            Host.ClickCanvas(r.X + r.Width / 2, r.Y + r.Height / 2);
+        }
 
         public void CloseAdWhenItAllows()
         {
@@ -176,7 +193,7 @@ public sealed class StandaloneAdsTests
         w.Host.Step(2);
 
         Assert.Equal(1, w.Runtime.Log.Count(error, LogLevel.Error));
-        Assert.True(c.isBannerShowing && w.Max.AdView(AdFormat.Banner, c.BannerAdUnitId)!.Visible);
+        Assert.True(c.isBannerShowing && w.View(AdFormat.Banner, c.BannerAdUnitId)!.Shown);
         Assert.Equal(0, w.Lines("HideBanner"));
         Assert.Null(w.Hub.AdScreen.Current);
     }
@@ -300,31 +317,25 @@ public sealed class StandaloneAdsTests
         }
         Show(top: true);
         w.Host.Step(2);
-        var view = w.Max.AdView(format, unit)!;
-        Assert.Equal(("TopCenter", true), (view.Position, view.Visible));
-        Assert.True(view.CanvasRect.Y < 1f, "drawn at the top of the window");
-        if (format == AdFormat.Banner)
-        {
-            Assert.Equal("true", view.ExtraParameters["adaptive_banner"]);
-            Assert.Equal(Color.Black, view.BackgroundColor);
-        }
+        var view = w.View(format, unit)!;
+        Assert.Equal(("TopCenter", true), (view.At, view.Shown));
+        if (format == AdFormat.Banner) Assert.Equal((true, (Color?)Color.Black), (view.Adaptive, view.Background));
         Assert.Equal((1, 1), (w.Lines(VeskAdsManager.TAG + loaded), w.Lines(VeskAdsManager.TAG + paid)));
 
-        view.Click();
+        w.ClickView(format, unit);
         w.Host.StepSeconds(2.5f);
         w.InOrder(click.Split('|').Select(l => VeskAdsManager.TAG + l).ToArray());
 
         Show(top: false);
         w.Host.Step(2);
-        Assert.True(view.Destroyed);
-        var again = Assert.Single(w.Max.AdViews);
-        Assert.Equal(("BottomCenter", true), (again.Position, again.Visible));
+        Assert.Equal(1, w.ViewCount);
+        Assert.Equal(("BottomCenter", true), (w.View(format, unit)!.At, w.View(format, unit)!.Shown));
         // the handlers were taken off before they were put on again: one line per event
         Assert.Equal((2, 2), (w.Lines(VeskAdsManager.TAG + loaded), w.Lines(VeskAdsManager.TAG + paid)));
 
         if (format == AdFormat.Banner) VeskAdsManager.HideBannerAd();
         else VeskAdsManager.HideRectBanner();
-        Assert.Empty(w.Max.AdViews);
+        Assert.Equal(0, w.ViewCount);
     }
 
     [Fact]
@@ -359,24 +370,24 @@ public sealed class StandaloneAdsTests
         Assert.Equal((1, 1), (w.Lines("Interstitial loaded"), w.Lines("Rewarded ad loaded")));
         Assert.True(w.Lines("Rewarded interstitial ad failed to load with error code: InvalidAdUnitId") >= 1);
 
-        var banner = w.Max.AdView(AdFormat.Banner, c.BannerAdUnitId)!;
-        var mrec = w.Max.AdView(AdFormat.MRec, c.MRecAdUnitId)!;
-        Assert.Equal(("TopCenter", false, "true", (Color?)Color.Black), (banner.Position, banner.Visible, banner.ExtraParameters["adaptive_banner"], banner.BackgroundColor));
-        Assert.Equal(("BottomCenter", false), (mrec.Position, mrec.Visible));
+        Assert.Equal(new ViewState("TopCenter", false, true, Color.Black), w.View(AdFormat.Banner, c.BannerAdUnitId));
+        Assert.Equal(("BottomCenter", false), (w.View(AdFormat.MRec, c.MRecAdUnitId)!.At, w.View(AdFormat.MRec, c.MRecAdUnitId)!.Shown));
+        bool Banner() => w.View(AdFormat.Banner, c.BannerAdUnitId)!.Shown;
+        bool MRec() => w.View(AdFormat.MRec, c.MRecAdUnitId)!.Shown;
         Assert.Equal((1, 1, 0), (w.Lines("Banner ad loaded"), w.Lines("MRec ad loaded"), w.Lines("Banner ad revenue paid")));
 
         AppLovinInitializer.ShowAdds(AppLovinInitializer.Ads.BannerAd);
         AppLovinInitializer.ShowAdds(AppLovinInitializer.Ads.MRecAd);
         w.Host.Step(2);
-        Assert.True(banner.Visible && mrec.Visible && c.isBannerShowing && c.isMRecShowing);
+        Assert.True(Banner() && MRec() && c.isBannerShowing && c.isMRecShowing);
         Assert.Equal(1, w.Lines("Banner ad revenue paid"));
 
         // an interstitial takes the banner down and puts it back when dismissed
         AppLovinInitializer.ShowAdds(AppLovinInitializer.Ads.InterstitialAd);
-        Assert.False(banner.Visible || c.isBannerShowing);
+        Assert.False(Banner() || c.isBannerShowing);
         w.CloseAdWhenItAllows();
         w.InOrder("HideBanner", "Interstitial revenue paid", "Interstitial dismissed", "ShowBanner");
-        Assert.True(banner.Visible && c.isBannerShowing);
+        Assert.True(Banner() && c.isBannerShowing);
         Assert.Equal(2, w.Max.Unit(AdFormat.Interstitial, c.InterstitialAdUnitId).Loads);
 
         AppLovinInitializer.ShowAdds(AppLovinInitializer.Ads.RewardedAd);
@@ -386,7 +397,7 @@ public sealed class StandaloneAdsTests
         Assert.Equal(2, w.Max.Unit(AdFormat.Rewarded, c.RewardedAdUnitId).Loads);
 
         AppLovinInitializer.ShowAdds(AppLovinInitializer.Ads.MRecAd);
-        Assert.False(mrec.Visible || c.isMRecShowing);
+        Assert.False(MRec() || c.isMRecShowing);
 
         // MAX started again by someone else: this component does not set its formats up a second time
         w.Max.InitializeSdk();

@@ -1,22 +1,24 @@
 namespace Longshot.App;
 
 /// <summary>
-/// Where saves and logs go: $XDG_DATA_HOME/longshot (default ~/.local/share/longshot) and
-/// $XDG_STATE_HOME/longshot (default ~/.local/state/longshot); --data-dir DIR puts both in DIR (logs in DIR/logs).
+/// Where saves, logs and settings go: $XDG_DATA_HOME/longshot (default ~/.local/share/longshot),
+/// $XDG_STATE_HOME/longshot (default ~/.local/state/longshot) and $XDG_CONFIG_HOME/longshot (default
+/// ~/.config/longshot); --data-dir DIR puts them all in DIR (logs in DIR/logs).
 /// </summary>
-public sealed record DataFolders(string Data, string Logs)
+public sealed record DataFolders(string Data, string Logs, string Config)
 {
     public static DataFolders Resolve(string? dataDir, Func<string, string?> environment)
     {
         if (!string.IsNullOrEmpty(dataDir))
         {
             var root = Path.GetFullPath(dataDir);
-            return new DataFolders(root, Path.Combine(root, "logs"));
+            return new DataFolders(root, Path.Combine(root, "logs"), root);
         }
         string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return new DataFolders(
             Path.Combine(Base(environment("XDG_DATA_HOME"), home, ".local/share"), "longshot"),
-            Path.Combine(Base(environment("XDG_STATE_HOME"), home, ".local/state"), "longshot"));
+            Path.Combine(Base(environment("XDG_STATE_HOME"), home, ".local/state"), "longshot"),
+            Path.Combine(Base(environment("XDG_CONFIG_HOME"), home, ".config"), "longshot"));
     }
 
     // the XDG variables count only when they hold an absolute path

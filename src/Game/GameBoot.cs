@@ -21,6 +21,7 @@ public static class GameBoot
     {
         GameContext.ResetStatics();
         GameContext.Attach(runtime);
+        PlayerSettings.Of(runtime);
         var settings = options.Services.ApplyTo(SandboxFile.Load(runtime.Options.DataDir, runtime.Log));
         // a mission played by itself has nobody to answer a consent form
         if (options.Autoplay != null && options.Services.ConsentGeography == null) settings.Consent.Geography = ConsentGeography.NotRequired;

@@ -38,13 +38,29 @@ public sealed class AudioSystem : RuntimeSystem
     private readonly Stack<Voice> spare = new(32);
     private int nextId = 1;
     private float listenerVolume = 1f;
+    private float masterVolume = 1f;
+    private readonly float[] groupVolumes = [1f, 1f];
 
-    /// <summary>The global listener volume, 0..1.</summary>
+    /// <summary>The global listener volume, 0..1: the game's own (sound on or off by its rules).</summary>
     public float ListenerVolume
     {
         get => listenerVolume;
         set => listenerVolume = MathX.Clamp01(value);
     }
+
+    /// <summary>The player's master volume, 0..1; it scales the listener volume and never replaces it.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = Volume(value);
+    }
+
+    /// <summary>The player's volume for one group of sounds, 0..1.</summary>
+    public float GroupVolume(AudioGroup group) => groupVolumes[(int)group];
+
+    public void SetGroupVolume(AudioGroup group, float value) => groupVolumes[(int)group] = Volume(value);
+
+    private static float Volume(float v) => float.IsFinite(v) ? MathX.Clamp01(v) : 1f;
 
     /// <summary>A device is playing the voices (false: silent, same state).</summary>
     public bool DeviceAvailable { get; set; }
@@ -127,11 +143,12 @@ public sealed class AudioSystem : RuntimeSystem
         voices.RemoveRange(kept, voices.Count - kept);
     }
 
-    /// <summary>Effective volume of a voice: its own, its source's and the listener's.</summary>
+    /// <summary>Effective volume of a voice: its own, its source's, the listener's, the master and its group's.</summary>
     public float EffectiveVolume(Voice v)
     {
         float source = v.Source != null ? v.Source.Volume : 1f;
-        return MathX.Clamp01(v.Volume * source * listenerVolume);
+        var group = v.Source?.Group ?? AudioGroup.Effects;
+        return MathX.Clamp01(v.Volume * source * listenerVolume * masterVolume * groupVolumes[(int)group]);
     }
 
     public override void Reset()

@@ -70,7 +70,33 @@ public sealed partial class Runtime : IDisposable
         return store;
     }
 
-    /// <summary>The preferences and every store opened with <see cref="OpenStore"/>.</summary>
+    /// <summary>
+    /// A store in the settings folder (<see cref="RuntimeOptions.ConfigDir"/>; in memory when there is none),
+    /// guarded, written and saved as the other stores. While another game holds the data folder it is only
+    /// read, so two games never write each other's settings.
+    /// </summary>
+    public Prefs OpenConfigStore(string fileName)
+    {
+        if (fileName.Length == 0 || fileName != Path.GetFileName(fileName))
+            throw new ArgumentException($"not a store file name: '{fileName}'", nameof(fileName));
+        string key = "config:" + fileName;
+        if (stores.TryGetValue(key, out var open)) return open;
+        Prefs store;
+        if (Options.ConfigDir == null) store = Prefs.InMemory(Log);
+        else
+        {
+            bool sameFolder = Options.DataDir != null && Path.GetFullPath(Options.ConfigDir) == Path.GetFullPath(Options.DataDir);
+            string? reason = sameFolder || folderLock is { OtherGame: true } ? folderLock?.NotSavedReason : null;
+            store = Prefs.Open(Path.Combine(Options.ConfigDir, fileName), Log, reason);
+            if (store.LoadNotice != null) Application.Notify(store.LoadNotice);
+            if (store.NotSavedReason != null && store.NotSavedReason != reason) Application.Notify(store.NotSavedReason);
+        }
+        stores[key] = store;
+        allStores.Add(store);
+        return store;
+    }
+
+    /// <summary>The preferences and every store opened with <see cref="OpenStore"/> or <see cref="OpenConfigStore"/>.</summary>
     public IReadOnlyList<Prefs> AllStores => allStores;
 
     // a store of the data folder; the player hears once about a file that was damaged or cannot be read
@@ -90,6 +116,10 @@ public sealed partial class Runtime : IDisposable
             if (store.Dirty && store.Writable) store.Save();
     }
     public Screen Screen { get; } = new();
+
+    /// <summary>The game's requests to the window: size, full screen, frame-rate cap, vertical sync.</summary>
+    public WindowRequests Window { get; } = new();
+
     public Application Application { get; }
     public Rng Random { get; }
     public RoutineRunner Routines { get; }
@@ -188,7 +218,9 @@ public sealed partial class Runtime : IDisposable
             InputFilter.Filter(filtered);
             polled = filtered;
         }
-        Input.Poll(polled);
+        Input.Poll(polled, realDelta);
+        if (Input.PadConnectionChanged)
+            Log.Info(Input.PadConnected ? $"gamepad connected: {LogText.Escape(Input.PadName, 60)}" : "gamepad disconnected");
         bool focus = hostFocused && !held;
         if (Application.IsFocused != focus)
         {

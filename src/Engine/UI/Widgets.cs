@@ -25,6 +25,15 @@ public abstract class Widget : Component
     public bool RaycastTarget { get; set; } = true;
 
     public UiRect? Rect => Object.GetComponent<UiRect>();
+
+    /// <summary>A gamepad's d-pad can move the focus here (buttons and interactable sliders only).</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>Where the focus lands first when this widget's screen comes up (the safe or main choice).</summary>
+    public bool DefaultFocus { get; set; }
+
+    /// <summary>The gamepad's focus is on this widget; the renderer rings it.</summary>
+    public bool IsFocused { get; internal set; }
 }
 
 /// <summary>
@@ -138,6 +147,9 @@ public sealed class Slider : Widget
 
     /// <summary>The player can drag it.</summary>
     public bool Interactable { get; set; }
+
+    /// <summary>How far one press of the d-pad moves a focused slider.</summary>
+    public float Step { get; set; } = 0.05f;
 
     public Vector2 Padding { get; set; } = new(2, 2);
 

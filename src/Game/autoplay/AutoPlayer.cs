@@ -159,6 +159,9 @@ public sealed partial class AutoPlayer : IInputFilter
         }
     }
 
+    // the key the player's settings give an action
+    private Key KeyOf(GameAction action) => PlayerSettings.Of(rt).Keys[action];
+
     private void Pulse(InputFrame frame, Key key)
     {
         if (key == lastPulse)

@@ -28,6 +28,9 @@ public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame
     public string AppFireWorks = "", AppAD = "", AppAudio = "";
     public int menustate = 1;
 
+    /// <summary>The desktop's settings screen, opened by the settings button over the feature panel.</summary>
+    public SettingsScreen? settingsScreen;
+
     /// <summary>Seconds the loading overlay stays up before the mode selection (or the first mission).</summary>
     public const float LoadingWait = 3f;
 
@@ -94,6 +97,12 @@ public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame
     {
         Click();
         Runtime.Application.Quit();
+    }
+
+    public void OnSettingsButtonPressed()
+    {
+        Click();
+        settingsScreen?.Open();
     }
 
     public void OnMoreButtonPressed() => StartRoutine(OpenLinkRoutine(StoreLinks.DeveloperPage));

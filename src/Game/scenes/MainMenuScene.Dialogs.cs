@@ -50,9 +50,13 @@ public static partial class MainMenuScene
         var box = Panel(root, "Dialog", Ui.Center, Vector2.Zero, DialogSize).Object;
         Icon(box, "Icon", IconKind.Exit, Ui.Top, new Vector2(0f, 24f), 56f);
         Text(box, "Title", "LEAVING ALREADY?", Ui.Top, new Vector2(0f, 92f), new Vector2(540f, 44f), 34f, bold: true);
-        Text(box, "Body", "Your coins, rifles and missions are saved.", Ui.Top, new Vector2(0f, 142f), new Vector2(500f, 30f), 20f, color: UiStyle.TextDim);
+        // what the line says follows the saves as they stand when the prompt comes up
+        var body = Text(box, "Body", ExitPromptText.Saved, Ui.Top, new Vector2(0f, 136f), new Vector2(520f, 56f), 20f, TextAlign.Top, UiStyle.TextDim, wrap: true);
+        root.AddComponent<ExitPromptText>().Target = body;
         Secondary(box, "Yes Button", "QUIT", Ui.Bottom, new Vector2(-120f, -30f), new Vector2(210f, 66f), 28f).AddListener(menu.OnYesExitPressed);
-        Primary(box, "No Button", "KEEP PLAYING", Ui.Bottom, new Vector2(120f, -30f), new Vector2(210f, 66f), 22f).AddListener(menu.OnNoExitPressed);
+        var stay = Primary(box, "No Button", "KEEP PLAYING", Ui.Bottom, new Vector2(120f, -30f), new Vector2(210f, 66f), 22f);
+        stay.AddListener(menu.OnNoExitPressed);
+        stay.DefaultFocus = true;
         return root;
     }
 

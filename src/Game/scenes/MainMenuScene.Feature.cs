@@ -16,6 +16,7 @@ public static partial class MainMenuScene
         ("Rate Button", IconKind.Star, "RATE US", m => m.OnRateButtonPressed),
         ("More Games Button", IconKind.MoreGames, "MORE GAMES", m => m.OnMoreButtonPressed),
         ("Privacy Button", IconKind.Shield, "PRIVACY", m => m.PrivacyLink),
+        ("Settings Button", IconKind.Gear, "SETTINGS", m => m.OnSettingsButtonPressed),
     ];
 
     // title, play, the row of round buttons, the coin balance with free coins, and exit
@@ -30,6 +31,7 @@ public static partial class MainMenuScene
 
         var play = Primary(panel, "Play Button", "PLAY", Ui.TopLeft, new Vector2(64f, 290f), new Vector2(380f, 108f), 50f);
         play.AddListener(menu.OnPlayButtonPressed);
+        play.DefaultFocus = true;
 
         for (int i = 0; i < FeatureButtons.Length; i++)
         {

@@ -44,6 +44,7 @@ public static partial class MainMenuScene
         var exit = ExitDialog(parts);
         var rateUs = RateUsDialog(parts);
         var opening = OpeningPanel(scene, parts);
+        menu.settingsScreen = SettingsPanel.Build(scene, clicks, parts.Tap);
 
         menu.openingPanel = opening;
         menu.featurePanel = feature;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Longshot.Game.Tests.Smoke;
 
-/// <summary>Runs the real built <c>longshot</c> (copied next to this test assembly), under Xvfb when there is no display.</summary>
+/// <summary>Runs the real built <c>longshot</c> (copied next to this test assembly), on an Xvfb of its own when there is no display.</summary>
 public static class LongshotProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr, bool TimedOut);
@@ -22,19 +22,10 @@ public static class LongshotProcess
 
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Full path of xvfb-run on the PATH, or null.</summary>
-    public static string? XvfbRun()
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (dir.Length == 0) continue;
-            var candidate = Path.Combine(dir, "xvfb-run");
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
-
-    /// <summary>Starts the game with the arguments; with <paramref name="window"/> and no display, inside xvfb-run.</summary>
+    /// <summary>
+    /// Starts the game with the arguments; with <paramref name="window"/> and no display, on an X server of its
+    /// own (which picks a free display itself, so games started side by side never share or lose one).
+    /// </summary>
     public static Result Run(IEnumerable<string> args, bool window, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var (file, assembly) = Locate();
@@ -47,15 +38,9 @@ public static class LongshotProcess
         var argv = new List<string>();
         if (assembly != null) argv.Add(assembly);
         argv.AddRange(args);
-        if (window && !HasDisplay)
-        {
-            info.FileName = XvfbRun() ?? throw new InvalidOperationException("no display and no xvfb-run: install xvfb and xauth");
-            info.ArgumentList.Add("-a");
-            info.ArgumentList.Add("-s");
-            info.ArgumentList.Add("-screen 0 1280x720x24");
-            info.ArgumentList.Add(file);
-        }
-        else info.FileName = file;
+        using var x = window && !HasDisplay && !info.Environment.ContainsKey("DISPLAY") ? XvfbServer.Start() : null;
+        if (x != null) info.Environment["DISPLAY"] = x.Display;
+        info.FileName = file;
         foreach (var a in argv) info.ArgumentList.Add(a);
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException("longshot did not start");

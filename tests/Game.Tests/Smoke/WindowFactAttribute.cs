@@ -2,13 +2,13 @@ namespace Longshot.Game.Tests.Smoke;
 
 /// <summary>
 /// A test that needs a real window. It is skipped, saying why, only when no display can be had (no
-/// $DISPLAY and no xvfb-run) and the run is not CI; under CI=true it always runs, so a missing Xvfb fails it.
+/// $DISPLAY and no Xvfb) and the run is not CI; under CI=true it always runs, so a missing Xvfb fails it.
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!LongshotProcess.IsCi && !LongshotProcess.HasDisplay && LongshotProcess.XvfbRun() == null)
-            Skip = "no display: $DISPLAY is unset and xvfb-run is not installed (apt-get install xvfb xauth); the window smoke test needs one";
+        if (!LongshotProcess.IsCi && !LongshotProcess.HasDisplay && !XvfbServer.Available)
+            Skip = "no display: $DISPLAY is unset and Xvfb is not installed (apt-get install xvfb); the window smoke test needs one";
     }
 }

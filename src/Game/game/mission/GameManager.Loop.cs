@@ -7,7 +7,7 @@ public sealed partial class GameManager
 {
     public void OnFrame()
     {
-        if (briefFinishedFlag && Input.GetKeyDown(Key.Escape))
+        if (briefFinishedFlag && Runtime.Get<BackKey>().Take())
         {
             SetRadar(true);
             if (!MainGameInfo.levelCompleteFlag && !MainGameInfo.levelFailFlag)

@@ -99,15 +99,19 @@ public sealed partial class Gun
         }
     }
 
+    // the rifle's own sensitivity, scaled by the player's settings (and turned over for inverted vertical aim)
     private void HandOffSensitivity()
     {
         var fps = FPSmotor;
         if (fps == null) return;
         fps.Noise = Zooming;
-        float s = Zooming ? MouseSensitiveZoom : MouseSensitive;
+        var player = settings ??= PlayerSettings.Of(Runtime);
+        float s = Zooming ? MouseSensitiveZoom * player.ScopedSensitivity : MouseSensitive * player.AimSensitivity;
         fps.SensitivityX = s;
-        fps.SensitivityY = s;
+        fps.SensitivityY = player.InvertAim ? -s : s;
     }
+
+    private PlayerSettings? settings;
 
     private void StepFieldOfView()
     {

@@ -111,6 +111,8 @@ public static class MissionHud
         var img = Ui.Image(parent, name, anchor, position, size, Color.White, UiArt.Sprite(UiArt.RoundButton(icon, (int)size.X, primary)));
         var button = img.Object.AddComponent<Button>();
         button.AddListener(onClick);
+        // in play the pad has buttons of its own for these: the d-pad's focus stays off the HUD
+        button.Navigable = false;
         return button;
     }
 }

@@ -29,6 +29,7 @@ public static class MissionScene
         ambience.Clip = SoundBank.NatureAmbience;
         ambience.Loop = true;
         ambience.Volume = 0.35f;
+        ambience.Group = AudioGroup.Ambience;
         ambience.PlayOnAwake = true;
 
         var gm = scene.CreateObject("GameManager").AddComponent<GameManager>();

@@ -270,34 +270,35 @@ public sealed class StandaloneAdsTests
     }
 
     [Theory]
-    [InlineData(AdFormat.Rewarded, CloseMode.Watch, false, 1)]
-    [InlineData(AdFormat.Rewarded, CloseMode.Watch, true, 1)]
-    [InlineData(AdFormat.Rewarded, CloseMode.Early, false, 0)]
-    [InlineData(AdFormat.Interstitial, CloseMode.Watch, false, 0)]
-    public void Vesk_shows_a_ready_ad_pays_on_the_reward_event_and_reloads_after_it(AdFormat format, CloseMode close, bool rewardAfterHidden, int paid)
+    [InlineData(AdFormat.Rewarded, "watch", 1, "Rewarded Ad Show Called|Rewarded Ad OnRewardedAdRevenuePaidEvent|Rewarded Ad Completed, Reward Users|Rewarded Ad Failed to Load AdHidden Event ")]
+    [InlineData(AdFormat.Rewarded, "watch reward-after-hidden", 1, "Rewarded Ad Failed to Load AdHidden Event |Rewarded Ad Completed, Reward Users")]
+    [InlineData(AdFormat.Rewarded, "early", 0, "Rewarded Ad OnRewardedAdRevenuePaidEvent|Rewarded Ad Failed to Load AdHidden Event ")]
+    [InlineData(AdFormat.Rewarded, "display-failure", 0, "Rewarded Ad Failed to Display The ad failed to display. (code -4205, AdDisplayFailed)")]
+    [InlineData(AdFormat.Interstitial, "watch", 0, "InterstitialAd Show Called|OnInterstitialHiddenEvent")]
+    [InlineData(AdFormat.Interstitial, "display-failure", 0, "InterstitialAd Show Called")]
+    public void Vesk_shows_a_ready_ad_pays_on_the_reward_event_and_reloads_after_every_outcome(AdFormat format, string script, int paid, string lines)
     {
+        var words = script.Split(' ');
         using var w = new World(s =>
         {
-            s.Max.For(format)!.Close = close;
-            s.Max.For(format)!.RewardAfterHidden = rewardAfterHidden;
+            var f = s.Max.For(format)!;
+            f.Close = words.Contains("early") ? CloseMode.Early : CloseMode.Watch;
+            f.RewardAfterHidden = words.Contains("reward-after-hidden");
+            if (words.Contains("display-failure")) f.Show = ShowOutcome.DisplayFailure;
         });
         w.Vesk();
+        string unit = format == AdFormat.Interstitial ? Inter : Video;
         int completed = 0, failed = 0;
         if (format == AdFormat.Interstitial) VeskAdsManager.ShowInterstitialAd();
         else VeskAdsManager.ShowRewardedAd(() => completed++, () => failed++);
-        Assert.Equal(format, w.Hub.AdScreen.Current!.Creative.Format);
         Assert.True(w.Host.RunUntil(() => w.Hub.AdScreen.Current == null, 5f));
         w.Host.Step(3);
 
         Assert.Equal((paid, 0), (completed, failed));
         Assert.Equal(paid, w.Lines("Applovin MAX SDK:Rewarded Ad Completed, Reward Users"));
-        if (format == AdFormat.Rewarded)
-        {
-            w.InOrder("Applovin MAX SDK:Rewarded Ad Show Called", "Applovin MAX SDK:Rewarded Ad OnRewardedAdRevenuePaidEvent",
-                "Applovin MAX SDK:Rewarded Ad Failed to Load AdHidden Event ");
-        }
-        else w.InOrder("Applovin MAX SDK:InterstitialAd Show Called", "Applovin MAX SDK:OnInterstitialHiddenEvent");
-        Assert.True(format == AdFormat.Interstitial ? w.Max.IsInterstitialReady(Inter) : w.Max.IsRewardedAdReady(Video), "reloaded after the close");
+        w.InOrder(lines.Split('|').Select(l => VeskAdsManager.TAG + l).ToArray());
+        Assert.Equal(2, w.Max.Unit(format, unit).Loads);
+        Assert.True(format == AdFormat.Interstitial ? w.Max.IsInterstitialReady(unit) : w.Max.IsRewardedAdReady(unit), "reloaded after the show");
     }
 
     [Theory]

@@ -35,6 +35,8 @@ public static class GameContext
         AdmobBanners.ResetStatics();
         MaxBanners.ResetStatics();
         AdmobRVInter.ResetStatics();
+        VeskAdsManager.ResetStatics();
+        AppLovinInitializer.ResetStatics();
         GooglePlayReviewManager.ResetStatics();
         DailyNotification.ResetStatics();
         FirebaseEvents.Sink = null;

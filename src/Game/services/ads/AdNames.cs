@@ -53,6 +53,12 @@ public static class AdNames
         _ => "Big banner",
     };
 
+    /// <summary>The format takes the whole screen (the banner views sit over the game instead).</summary>
+    public static bool IsFullScreen(AdFormat format) => format is not (AdFormat.Banner or AdFormat.MRec);
+
+    /// <summary>The format pays a reward for watching to the end.</summary>
+    public static bool IsRewarded(AdFormat format) => format is AdFormat.Rewarded or AdFormat.RewardedInterstitial;
+
     public static string Title(AdNetworkKind network) => network == AdNetworkKind.Admob ? "AdMob" : "MAX";
 
     public static string OptionName(AdNetworkKind network) => network == AdNetworkKind.Admob ? "admob" : "max";

@@ -43,7 +43,7 @@ public abstract class AdNetworkService : SimulatedService
 
     public IEnumerable<AdUnit> UnitsOf(AdFormat format) => units.Values.Where(u => u.Format == format);
 
-    /// <summary>The full-screen format's simulation, or null when this network does not serve it.</summary>
+    /// <summary>The format's simulation (the loads of every format, the shows of the full-screen ones), or null when this network does not serve it.</summary>
     public FullScreenAds? Format(AdFormat format) => formats.GetValueOrDefault(format);
 
     /// <summary>The unit of that format and id (created at its first request).</summary>

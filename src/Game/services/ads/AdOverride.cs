@@ -28,8 +28,8 @@ public sealed record AdOverride(AdNetworkKind? Network, AdFormat? Format, string
             format = Enum.GetValues<AdFormat>().Cast<AdFormat?>().FirstOrDefault(f => AdNames.OptionName(f!.Value) == path[1]);
             if (format == null) return Fail(out error, $"'{path[1]}' is not a format (interstitial, rewarded, rewarded-interstitial, app-open, banner, mrec or all)");
         }
-        if (network == AdNetworkKind.Max && format == AdFormat.RewardedInterstitial)
-            return Fail(out error, "the game takes no rewarded interstitials from MAX");
+        if (network is { } n && format is { } f && Served(n).For(f) == null)
+            return Fail(out error, $"{AdNames.Title(n)} serves no {AdNames.OptionName(f)} ads in this game");
         var o = new AdOverride(network, format, path[2], text[(eq + 1)..]);
         var probe = new AdFormatSettings();
         return o.Set(probe, out error) ? o : null;
@@ -86,6 +86,8 @@ public sealed record AdOverride(AdNetworkKind? Network, AdFormat? Format, string
                 return false;
         }
     }
+
+    private static AdNetworkSettings Served(AdNetworkKind network) => network == AdNetworkKind.Admob ? new AdmobSettings() : new MaxSettings();
 
     private bool Bad(out string? error, string wants)
     {

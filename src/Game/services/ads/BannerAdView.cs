@@ -82,6 +82,9 @@ public sealed class BannerAdView
     internal double LoadDueAt { get; set; } = double.NaN;
     internal LoadOutcome? PendingOutcome { get; set; }
     internal bool PendingBeforeInit { get; set; }
+
+    /// <summary>The last load was turned down for a unit id MAX does not take (until the next answer).</summary>
+    internal bool InvalidUnit { get; set; }
     internal AdRequestRecord? PendingRecord { get; set; }
     internal double NextRefreshAt { get; set; } = double.PositiveInfinity;
 

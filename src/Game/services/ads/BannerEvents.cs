@@ -5,7 +5,8 @@ internal sealed class BannerEvents
 {
     public required Action<SimulatedAd> Loaded { get; init; }
 
-    /// <summary>A failed load: the outcome, or null for a load before the network initialised.</summary>
+    /// <summary>A failed load: the outcome, or null for a load the network turned down itself (before it initialised,
+    /// or MAX for a unit id that is not one).</summary>
     public required Action<LoadOutcome?> LoadFailed { get; init; }
 
     /// <summary>The paid impression of a loaded ad once it is on screen (each refresh pays again).</summary>

@@ -80,6 +80,7 @@ public sealed class BannerScreen
         double delay = beforeInit ? 0 : outcome == LoadOutcome.Timeout ? network.NetworkSettings.LoadTimeoutSeconds : network.LatencyOf(settings);
         view.PendingOutcome = outcome;
         view.PendingBeforeInit = beforeInit;
+        view.InvalidUnit = network.Kind == AdNetworkKind.Max && !beforeInit && !network.IsOffline && !MaxService.IsAdUnitId(view.Unit.Id);
         view.PendingRecord = record;
         view.LoadDueAt = hub.Runtime.Time.RealTimePrecise + delay;
         view.NextRefreshAt = double.PositiveInfinity;
@@ -183,11 +184,11 @@ public sealed class BannerScreen
         var network = view.Network;
         var record = view.PendingRecord!;
         var outcome = view.PendingOutcome ?? LoadOutcome.NoFill;
-        bool beforeInit = view.PendingBeforeInit;
+        bool beforeInit = view.PendingBeforeInit, refused = beforeInit || view.InvalidUnit;
         view.LoadDueAt = double.NaN;
         view.PendingRecord = null;
         string what = AdNames.Title(view.Format).ToLowerInvariant();
-        if (!beforeInit && outcome == LoadOutcome.Fill)
+        if (!refused && outcome == LoadOutcome.Fill)
         {
             var ad = network.Fill(view.Unit);
             view.Unit.LoadAnswered(failed: false, network.GameTime);
@@ -205,9 +206,10 @@ public sealed class BannerScreen
         else
         {
             view.Unit.LoadAnswered(failed: true, network.GameTime);
-            record.Outcome = beforeInit ? new MaxErrorInfo(MaxErrorCode.Unspecified, "The SDK is not initialized yet.").ToString() : network.LoadFailureText(outcome);
+            record.Outcome = beforeInit ? new MaxErrorInfo(MaxErrorCode.Unspecified, "The SDK is not initialized yet.").ToString()
+                : view.InvalidUnit ? MaxService.InvalidUnitError.ToString() : network.LoadFailureText(outcome);
             network.Say($"{what} {view.Unit.Id}: {record.Outcome}");
-            LoadOutcome? reported = beforeInit ? null : outcome;
+            LoadOutcome? reported = refused ? null : outcome;
             network.Emit(() => view.Events.LoadFailed(reported));
         }
         ScheduleRefresh(view);

@@ -48,11 +48,12 @@ public sealed partial class MaxService
     {
         var unit = Unit(format, adUnitId ?? "");
         var events = format == AdFormat.Banner ? Banner : MRec;
+        BannerAdView? made = null;
         var view = Hub.Banners.Create(this, unit, anchor, new BannerEvents
         {
             Loaded = ad => events.Loaded(unit.Id, Info(ad)),
             LoadFailed = outcome => events.LoadFailed(unit.Id, outcome is { } o ? LoadError(o)
-                : new MaxErrorInfo(MaxErrorCode.Unspecified, "The SDK is not initialized yet.")),
+                : made!.InvalidUnit ? InvalidUnitError : new MaxErrorInfo(MaxErrorCode.Unspecified, "The SDK is not initialized yet.")),
             Paid = ad => events.RevenuePaid(unit.Id, Info(ad)),
             Clicked = ad =>
             {
@@ -61,6 +62,7 @@ public sealed partial class MaxService
             },
             Returned = () => events.Collapsed(unit.Id, new MaxAdInfo("", unit.Id, FormatText(format), 0)),
         });
+        made = view;
         if (adViews.TryGetValue((format, unit.Id), out var old) && !old.Destroyed)
             Say($"{AdNames.Title(format).ToLowerInvariant()} created again for {unit.Id}: the earlier view stays on screen, forgotten");
         adViews[(format, unit.Id)] = view;

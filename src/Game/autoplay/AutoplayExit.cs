@@ -4,7 +4,8 @@ namespace Longshot.Game;
 
 /// <summary>Prints an autoplayed mission's result and quits a few real seconds after the result panel is up
 /// (the game's clock stops then), leaving the panel on screen. A slow frame rate stretches the second of game
-/// time before the panel; the linger starts only after it, or at the latest after <see cref="PatienceSeconds"/>.</summary>
+/// time before the panel; the linger starts only after it, or at the latest after <see cref="PatienceSeconds"/>, and
+/// lasts at least forty frames.</summary>
 public sealed class AutoplayExit : Component, IFrame
 {
     private float left = -1f, patience;
@@ -30,7 +31,9 @@ public sealed class AutoplayExit : Component, IFrame
             patience -= dt;
             return;
         }
-        left -= dt;
+        // a frame counts at most a tenth of a second: one slow frame (the panel's first drawing under load)
+        // does not use the whole linger up before anyone has seen the panel
+        left -= MathF.Min(dt, 0.1f);
         if (left <= 0f) Runtime.Application.Quit();
     }
 }

@@ -4,8 +4,7 @@ namespace Longshot.Game;
 
 /// <summary>Prints an autoplayed mission's result and quits a few real seconds after the result panel is up
 /// (the game's clock stops then), leaving the panel on screen. A slow frame rate stretches the second of game
-/// time before the panel; the linger starts only after it, or at the latest after <see cref="PatienceSeconds"/>, and
-/// lasts at least forty frames.</summary>
+/// time before the panel; the linger starts only after it, or at the latest after <see cref="PatienceSeconds"/>.</summary>
 public sealed class AutoplayExit : Component, IFrame
 {
     private float left = -1f, patience;
@@ -31,9 +30,7 @@ public sealed class AutoplayExit : Component, IFrame
             patience -= dt;
             return;
         }
-        // a frame counts at most a tenth of a second: one slow frame (the panel's first drawing under load)
-        // does not use the whole linger up before anyone has seen the panel
-        left -= MathF.Min(dt, 0.1f);
+        left -= dt;
         if (left <= 0f) Runtime.Application.Quit();
     }
 }

@@ -61,7 +61,8 @@ public sealed partial class CampaignPlayer
         Screenshot($"campaign-{MissionScenes.ModeName(mode)}-first-kill");
     }
 
-    // the layer's rate-us dialog over the report: five stars and submit, as a player who likes the game
+    // the layer's rate-us dialog over the report: the best star a click reaches (a big banner may lie over the
+    // last ones) and submit, as a player who likes the game; "Not Now" when no star can be reached
     private bool RateUs()
     {
         var dialog = Vantorra.Instance?.RateUsDialog;
@@ -70,10 +71,12 @@ public sealed partial class CampaignPlayer
         {
             var root = dialog.Transform.Find(layout)?.Object;
             if (root is not { ActiveInHierarchy: true }) continue;
-            var submit = root.Transform.FindDeep("Not Now Button")?.Object;
-            bool starred = submit?.GetComponentInChildren<Label>()?.Text == RateUSManager.SubmitText;
-            var target = starred ? submit : root.Transform.FindDeep("Star 5")?.Object;
-            hand.Press(target?.GetComponent<Button>());
+            var submit = root.Transform.FindDeep("Not Now Button")?.Object?.GetComponent<Button>();
+            bool starred = submit?.Object.GetComponentInChildren<Label>()?.Text == RateUSManager.SubmitText;
+            Button? target = null;
+            for (int star = 5; star >= 1 && !starred && target == null; star--)
+                if (root.Transform.FindDeep($"Star {star}")?.Object.GetComponent<Button>() is { } b && hand.PressPoint(b) != null) target = b;
+            hand.Press(target ?? submit);
             return true;
         }
         return true;

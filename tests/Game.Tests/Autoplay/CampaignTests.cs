@@ -21,7 +21,8 @@ public sealed class CampaignTests(ITestOutputHelper output)
         public void Dispose() => Host.Dispose();
     }
 
-    private static Run Play(Action<CampaignPlayer>? setup = null, Action<Prefs>? saved = null, float maxSeconds = 4000f, ServiceOverrides? services = null)
+    private static Run Play(Action<CampaignPlayer>? setup = null, Action<Prefs>? saved = null, float maxSeconds = 4000f, ServiceOverrides? services = null,
+        Action<HeadlessHost>? eachFrame = null)
     {
         var host = new HeadlessHost(new RuntimeOptions { StrictErrors = true, LogToStderr = false, Seed = 3 });
         var log = new List<string>();
@@ -38,6 +39,7 @@ public sealed class CampaignTests(ITestOutputHelper output)
         {
             host.FrameTime = campaign.Waiting ? 0.25f : 1f / 60f;
             host.Step();
+            eachFrame?.Invoke(host);
         }
         return new Run(host, campaign!, log);
     }
@@ -130,6 +132,8 @@ public sealed class CampaignTests(ITestOutputHelper output)
         }
         Assert.Equal(new[] { 6, 6, 6, 6 }, new[] { PrefsKeys.MaxLevels, PrefsKeys.MaxLevelstwo, PrefsKeys.MaxLevelsthree, PrefsKeys.MaxLevelsfour }.Select(k => prefs.GetInt(k)));
         Assert.True(campaign.AdsClosed >= 24 * 2, $"only {campaign.AdsClosed} ads closed");
+        // the start-up app-open ad over the loading menu was closed too (no other comes: the game is never left)
+        Assert.Equal((1, 1), (log.Count(l => l == "Vantorra: Displayed app open ad"), log.Count(l => l == "Vantorra: Closed app open ad")));
         Assert.Equal(log.Count(l => l == "clicked 'Close Ad'"), campaign.AdsClosed);
         // the rate-us dialog met at its mission, rated, and the store's review sheet submitted
         Assert.Equal(1, prefs.GetInt(Vantorra.UserHasReviewedKey));
@@ -210,5 +214,33 @@ public sealed class CampaignTests(ITestOutputHelper output)
         Assert.Equal($"nothing happened for {CampaignPlayer.StuckSeconds:0} s in 'Splash' under AdInspectorOverlay", campaign.Summary?.Stopped);
         Assert.Equal(CampaignSummary.NotAllWonExitCode, host.Runtime.Application.ExitCode);
         Assert.Contains("stopped: nothing happened", campaign.Summary!.Line);
+    }
+
+    [Fact]
+    public void A_campaign_closes_the_app_open_ads_that_come_when_the_player_returns_to_the_game()
+    {
+        // open ads on every return, as the remote values can ask; the player leaves the game for 40 s whenever no
+        // full-screen ad has just held them back, at most every 20 s: in the menus, in the store, in a mission
+        var remote = Path.Combine(Directory.CreateTempSubdirectory("longshot-campaign-").FullName, "remote-config.json");
+        File.WriteAllText(remote, "{ \"SDKMultipleOpenAds\": true }");
+        double next = 0;
+        using var run = Play(c => c.StopAfterWins = 6, services: new ServiceOverrides { Latency = 0, RemoteConfigServer = remote }, eachFrame: host =>
+        {
+            var facade = Vantorra.Instance;
+            if (facade == null || host.Runtime.Time.RealTime < next || host.Runtime.Modal.Top != null || facade.isOpenAdsPaused()) return;
+            next = host.Runtime.Time.RealTime + 20;
+            host.Minimise(40);
+        });
+        Directory.Delete(Path.GetDirectoryName(remote)!, recursive: true);
+        var (campaign, log) = (run.Campaign, run.Log);
+        output.WriteLine(campaign.Summary?.Line);
+        Assert.Equal(6, campaign.Played.Count(p => p.Won && p.Attempt == 1));
+        Assert.Null(campaign.Summary!.Stopped);
+        // the start-up ad over the loading menu and the ads on coming back, each closed by the campaign
+        int shown = log.Count(l => l == "Vantorra: Displayed app open ad"), returns = log.Count(l => l == "Vantorra: Showing OpenAd on State Changed.");
+        output.WriteLine($"{shown} app-open ads shown, {returns} shows asked on coming back");
+        Assert.True(returns >= 1 && shown >= 2, $"{shown} app-open ads shown, {returns} on coming back");
+        Assert.Equal(shown, log.Count(l => l == "Vantorra: Closed app open ad"));
+        Assert.Equal(log.Count(l => l == "clicked 'Close Ad'"), campaign.AdsClosed);
     }
 }

@@ -72,8 +72,12 @@ public sealed class RaylibHost
             audio.Init();
             runtime.Application.UrlOpener = new DesktopUrlOpener();
             runtime.Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            runtime.Scenes.SceneLoading += OnSceneLoading;
+            runtime.Scenes.SceneLoaded += OnSceneLoaded;
             start(runtime);
             Loop(renderer, audio, input, shots);
+            runtime.Scenes.SceneLoading -= OnSceneLoading;
+            runtime.Scenes.SceneLoaded -= OnSceneLoaded;
             runtime.Shutdown();
         }
         finally
@@ -84,15 +88,40 @@ public sealed class RaylibHost
             textures.Dispose();
             Rl.CloseWindow();
         }
-        if (options.FrameStats) Console.WriteLine(Stats.Summary());
+        if (options.FrameStats)
+        {
+            Stats.PeakRssMb = ProcessMemory.PeakRssMb();
+            Console.WriteLine(Stats.Summary());
+        }
         return 0;
+    }
+
+    // a scene's load time runs from the start of its build to the end of its first drawn frame
+    private readonly Stopwatch loadClock = new();
+    private int loadedAtFrame = int.MaxValue;
+    private int frameIndex;
+
+    private void OnSceneLoading(string name) => loadClock.Restart();
+
+    private void OnSceneLoaded(Scene scene) => loadedAtFrame = frameIndex;
+
+    private void AfterPresent()
+    {
+        if (frameIndex == 0)
+            Stats.StartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (frameIndex > loadedAtFrame || (frameIndex == 0 && loadedAtFrame == 0))
+        {
+            Stats.LoadMs = loadClock.Elapsed.TotalMilliseconds;
+            loadedAtFrame = int.MaxValue;
+        }
     }
 
     private void Loop(WorldRenderer renderer, AudioBackend audio, InputReader input, ScreenshotTaker shots)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
-        int frameIndex = 0;
+        frameIndex = 0;
+        int collections = GC.CollectionCount(0);
         // without a window manager (Xvfb) the window may never report focus: only changes count
         bool focused = Rl.IsWindowFocused();
         while (true)
@@ -136,8 +165,16 @@ public sealed class RaylibHost
             if (runtime.Application.QuitRequested) closing = true;
             shots.AfterFrame(frameIndex, clock.Elapsed.TotalSeconds, closing, keyShot);
             Rl.EndDrawing();
+            AfterPresent();
 
-            if (frameIndex > 0) Stats.Add(raw, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            if (frameIndex > 0)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                int gcs = GC.CollectionCount(0);
+                if (Stats.Counting) Stats.Collections += gcs - collections;
+                collections = gcs;
+                Stats.Add(raw, allocated, renderer.DrawCalls, renderer.Triangles);
+            }
             frameIndex++;
             if (closing) break;
         }

@@ -38,11 +38,18 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     /// <summary>Chunks drawn in the last frame, after culling.</summary>
     public int DrawnChunks { get; private set; }
 
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles submitted by the mesh draws of the last frame.</summary>
+    public int Triangles { get; private set; }
+
     public MeshCache Meshes => meshes;
 
     public void Render(Runtime runtime)
     {
         frame++;
+        DrawCalls = Triangles = 0;
         var env = runtime.Scenes.Active.Environment;
         var camera = runtime.MainCamera;
         int width = runtime.Screen.Width, height = runtime.Screen.Height;
@@ -145,6 +152,8 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
             material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
             // System.Numerics matrices are row-vector; raylib's are column-vector
             Rl.DrawMesh(item.Chunk.Mesh, material, Matrix4x4.Transpose(item.World));
+            DrawCalls++;
+            Triangles += item.Chunk.Mesh.TriangleCount;
         }
     }
 

@@ -33,6 +33,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene was built and its objects created.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised with the scene's name just before the active scene is replaced and the new one built.</summary>
+    public event Action<string>? SceneLoading;
+
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
@@ -85,6 +88,7 @@ public sealed class SceneManager
             runtime.Log.Error($"scene '{name}' is not known; staying in '{ActiveName}'");
             return;
         }
+        SceneLoading?.Invoke(name);
         var old = Active;
         old.IsLoaded = false;
         runtime.UnloadScene(old);

@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Longshot.Bench.Window;
+
+/// <summary>
+/// The window as a player sees it: for the menu and every mission, the built longshot runs with
+/// --frame-stats (the game pass) and this benchmark draws the same scene with plain raylib (the bare pass),
+/// the two interleaved and repeated so a busy machine weighs on both alike. Prints a table and writes JSON.
+/// </summary>
+public static class WindowBench
+{
+    public sealed record Options(IReadOnlyList<BenchScene> Scenes, int Repeats, float Seconds, string? JsonPath, int Width = 1280, int Height = 720);
+
+    public sealed record SceneFigures(string Scene, string Title, List<PassResult> Game, List<PassResult> Bare)
+    {
+        public double GameMedianMs => Median(Game, r => r.MedianMs);
+        public double GameP95Ms => Median(Game, r => r.P95Ms);
+        public double BareMedianMs => Median(Bare, r => r.MedianMs);
+        public double Ratio => GameMedianMs / BareMedianMs;
+        public double AllocPerFrame => Median(Game, r => r.AllocPerFrame);
+        public double Draws => Median(Game, r => r.Draws);
+        public double Triangles => Median(Game, r => r.Triangles);
+        public double BareTriangles => Median(Bare, r => r.Triangles);
+        public int Collections => Game.Count == 0 ? 0 : Game.Max(r => r.Collections);
+        public double LoadMs => Median(Game, r => r.LoadMs);
+        public double StartMs => Median(Game, r => r.StartMs);
+        public double PeakRssMb => Game.Count == 0 ? double.NaN : Game.Max(r => r.PeakRssMb);
+        public double SpreadMs => Game.Count < 2 ? 0 : Game.Max(r => r.MedianMs) - Game.Min(r => r.MedianMs);
+    }
+
+    public static void Run(Options options, Action<string> note)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            note("window: skipped, no display ($DISPLAY is unset; run the benchmark under xvfb-run -a -s \"-screen 0 1280x720x24\" to measure it)");
+            return;
+        }
+        var launcher = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "longshot.exe" : "longshot");
+        if (!File.Exists(launcher))
+        {
+            note($"window: skipped, {launcher} was not built");
+            return;
+        }
+        note(FormattableString.Invariant($"window: {options.Scenes.Count} scenes x {options.Repeats} repeats, {options.Seconds:0.#} s a pass at {options.Width}x{options.Height}, game and bare raylib interleaved"));
+        var figures = new List<SceneFigures>();
+        foreach (var scene in options.Scenes)
+        {
+            var f = new SceneFigures(scene.Id, scene.Title, new List<PassResult>(), new List<PassResult>());
+            for (int rep = 0; rep < options.Repeats; rep++)
+            {
+                // alternate which pass goes first, so a burst of load elsewhere does not always hit the same one
+                bool gameFirst = rep % 2 == 0;
+                for (int k = 0; k < 2; k++)
+                {
+                    bool game = (k == 0) == gameFirst;
+                    var result = game ? GamePass(launcher, scene, options) : BarePass(scene, options);
+                    if (result.Error != null) note($"window {scene.Id} {(game ? "game" : "bare")} pass failed: {result.Error}");
+                    else (game ? f.Game : f.Bare).Add(result.Figures!);
+                }
+            }
+            figures.Add(f);
+            note(Row(f));
+        }
+        note("");
+        foreach (var line in Table(figures)) note(line);
+        if (options.JsonPath is { } path)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            File.WriteAllText(path, JsonSerializer.Serialize(Json(figures, options), new JsonSerializerOptions { WriteIndented = true, NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals }));
+            note($"window: figures written to {path}");
+        }
+    }
+
+    private static (PassResult? Figures, string? Error) GamePass(string launcher, BenchScene scene, Options o)
+    {
+        var data = Directory.CreateTempSubdirectory("longshot-bench-").FullName;
+        try
+        {
+            var args = new List<string> { "--data-dir", data, "--window", $"{o.Width}x{o.Height}", "--mute", "--seed", "1",
+                "--exit-after", o.Seconds.ToString(CultureInfo.InvariantCulture), "--frame-stats" };
+            if (scene.Mission is { } m) args.AddRange(["--mission", m.ToString()]);
+            return RunProcess(launcher, args, o.Seconds);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static (PassResult? Figures, string? Error) BarePass(BenchScene scene, Options o)
+    {
+        var self = Environment.ProcessPath!;
+        var args = new List<string>();
+        // under "dotnet bench.dll" the process is dotnet itself
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") args.Add(typeof(WindowBench).Assembly.Location);
+        args.AddRange(["--bare-pass", scene.Id, "--seconds", o.Seconds.ToString(CultureInfo.InvariantCulture),
+            "--window", $"{o.Width}x{o.Height}"]);
+        return RunProcess(self, args, o.Seconds);
+    }
+
+    private static (PassResult?, string?) RunProcess(string file, List<string> args, float seconds)
+    {
+        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        string stdout = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(seconds + 90))) p.Kill(true);
+        p.WaitForExit();
+        var parsed = PassResult.Parse(stdout);
+        if (p.ExitCode != 0 || parsed == null)
+            return (null, $"exit {p.ExitCode}, no statistics: {Last(stderr.Result)}");
+        return (parsed, null);
+    }
+
+    private static string Last(string text)
+    {
+        var lines = text.Trim().Split('\n');
+        return string.Join(" | ", lines.Skip(Math.Max(0, lines.Length - 3)));
+    }
+
+    private static string Row(SceneFigures f) => FormattableString.Invariant(
+        $"window {f.Scene}: game {f.GameMedianMs:0.0} ms median (spread {f.SpreadMs:0.0}), p95 {f.GameP95Ms:0.0}; bare {f.BareMedianMs:0.0}; ratio {f.Ratio:0.00}; {f.AllocPerFrame:0} B/frame; {f.Triangles:0} triangles");
+
+    private static IEnumerable<string> Table(List<SceneFigures> figures)
+    {
+        yield return "| Scene | median ms | p95 ms | bare ms | game/bare | ≤16.7 / <20 | B/frame | GCs | draws | triangles (bare) | load ms | peak RSS MB | spread ms |";
+        yield return "|---|---|---|---|---|---|---|---|---|---|---|---|---|";
+        foreach (var f in figures)
+        {
+            string ok = f.GameMedianMs <= 16.7 && f.GameP95Ms < 20 ? "yes" : "no";
+            yield return FormattableString.Invariant(
+                $"| {f.Title} | {f.GameMedianMs:0.0} | {f.GameP95Ms:0.0} | {f.BareMedianMs:0.0} | {f.Ratio:0.00} | {ok} | {f.AllocPerFrame:0} | {f.Collections} | {f.Draws:0} | {f.Triangles:0} ({f.BareTriangles:0}) | {f.LoadMs:0} | {f.PeakRssMb:0} | {f.SpreadMs:0.0} |");
+        }
+    }
+
+    private static object Json(List<SceneFigures> figures, Options o) => new
+    {
+        taken = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture),
+        machine = new { cores = Environment.ProcessorCount, load = LoadAverage() },
+        width = o.Width,
+        height = o.Height,
+        seconds = o.Seconds,
+        repeats = o.Repeats,
+        scenes = figures.Select(f => new
+        {
+            scene = f.Scene,
+            title = f.Title,
+            median_ms = f.GameMedianMs,
+            p95_ms = f.GameP95Ms,
+            bare_median_ms = f.BareMedianMs,
+            ratio = f.Ratio,
+            alloc_bytes_per_frame = f.AllocPerFrame,
+            collections = f.Collections,
+            draws_per_frame = f.Draws,
+            triangles_per_frame = f.Triangles,
+            bare_triangles_per_frame = f.BareTriangles,
+            load_ms = f.LoadMs,
+            start_ms = f.StartMs,
+            peak_rss_mb = f.PeakRssMb,
+            game = f.Game,
+            bare = f.Bare,
+        }),
+    };
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Trim();
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
+    private static double Median(List<PassResult> results, Func<PassResult, double> pick)
+    {
+        var values = results.Select(pick).Where(v => !double.IsNaN(v)).OrderBy(v => v).ToArray();
+        if (values.Length == 0) return double.NaN;
+        int n = values.Length;
+        return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) / 2;
+    }
+}

@@ -189,10 +189,34 @@ public sealed partial class Runtime
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var o in AllObjects(includeInactive))
-            foreach (var c in o.components)
-                if (!c.destroyed && c is T t) list.Add(t);
+        FindObjectsOfType(list, includeInactive);
         return list;
+    }
+
+    /// <summary>
+    /// Every component of that type, in the same order as <see cref="FindObjectsOfType{T}(bool)"/>, into a list
+    /// the caller keeps (cleared first): the walk itself allocates nothing, so a per-frame search costs no garbage.
+    /// </summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        AllOfTypeIn(Scenes.Active.roots, into, includeInactive);
+        AllOfTypeIn(Scenes.Persistent.roots, into, includeInactive);
+    }
+
+    private static void AllOfTypeIn<T>(List<SceneObject> roots, List<T> into, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++) AllOfTypeBelow(roots[i], into, includeInactive);
+    }
+
+    private static void AllOfTypeBelow<T>(SceneObject o, List<T> into, bool includeInactive) where T : class
+    {
+        if (o.destroyed || (!includeInactive && !o.ActiveInHierarchy)) return;
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (!comps[i].destroyed && comps[i] is T t) into.Add(t);
+        var kids = o.Transform.children;
+        for (int i = 0; i < kids.Count; i++) AllOfTypeBelow(kids[i].Object, into, includeInactive);
     }
 
     /// <summary>Every object of the loaded scenes, depth first.</summary>

@@ -146,7 +146,7 @@ public sealed partial class AutoPlayer
         float len = line.Length();
         if (len < 1e-3f) return false;
         var dir = line / len;
-        foreach (var deer in rt.FindObjectsOfType<DeerBehaviour>())
+        foreach (var deer in Found<DeerBehaviour>())
         {
             if (!deer.IsAlive) continue;
             var p = deer.Transform.Position + new Vector3(0f, 1f, 0f);

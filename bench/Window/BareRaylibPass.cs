@@ -23,7 +23,7 @@ public static class BareRaylibPass
 {
     private const float Step = 1f / 60f;
 
-    private readonly record struct Item(Mesh Mesh, EngineMaterial[] Materials, Matrix4x4 World);
+    private readonly record struct Item(Mesh Mesh, Mesh? Far, float FarDistance, EngineMaterial[] Materials, Matrix4x4 World);
 
     private readonly record struct Pose(Vector3 Position, Vector3 Forward, Vector3 Up, float Fov, float Near, float Far);
 
@@ -76,7 +76,7 @@ public static class BareRaylibPass
         var items = new List<Item>();
         foreach (var r in runtime.Renderables)
             if (r.Mesh != null && r.IsActiveAndEnabled && r.Materials.Length > 0)
-                items.Add(new Item(r.Mesh, (EngineMaterial[])r.Materials.Clone(), r.Transform.LocalToWorld));
+                items.Add(new Item(r.Mesh, r.FarMesh, r.FarDistance, (EngineMaterial[])r.Materials.Clone(), r.Transform.LocalToWorld));
         return items;
     }
 
@@ -121,7 +121,11 @@ public static class BareRaylibPass
         var textures = new TextureCache();
         var material = Rl.LoadMaterialDefault();
         var white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        foreach (var item in items) meshes.Get(item.Mesh, 0);
+        foreach (var item in items)
+        {
+            meshes.Get(item.Mesh, 0);
+            if (item.Far != null) meshes.Get(item.Far, 0);
+        }
         foreach (var p in pictures)
             if (p.Texture != null) textures.Get(p.Texture);
 
@@ -143,11 +147,13 @@ public static class BareRaylibPass
             var view = Matrix4x4.CreateLookAt(pose.Position, pose.Position + pose.Forward, pose.Up);
             var proj = Matrix4x4.CreatePerspectiveFieldOfView(pose.Fov * MathX.Deg2Rad, width / (float)height, pose.Near, pose.Far);
             var frustum = Frustum.From(view * proj);
+            // the same level of detail as the game picks, so both passes draw the same triangles
+            float zoom = MeshLod.Zoom(pose.Fov);
             for (int pass = 0; pass < 2; pass++)
                 foreach (var item in items)
                 {
-                    var gpu = meshes.Get(item.Mesh, frame);
-                    float scale = MaxScale(item.World);
+                    var gpu = meshes.Get(MeshLod.Pick(item.Mesh, item.Far, item.FarDistance, item.World, pose.Position, zoom), frame);
+                    float scale = MeshLod.MaxScale(item.World);
                     foreach (var chunk in gpu.Chunks)
                     {
                         if (chunk.SubMesh >= item.Materials.Length || item.Materials[chunk.SubMesh] is not { } m) continue;
@@ -192,13 +198,5 @@ public static class BareRaylibPass
         stats.PeakRssMb = ProcessMemory.PeakRssMb();
         Console.WriteLine(stats.Summary());
         return 0;
-    }
-
-    private static float MaxScale(Matrix4x4 m)
-    {
-        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 }

@@ -19,7 +19,11 @@ public sealed class MeshCache : IDisposable
     private readonly List<EngineMesh> stale = new();
     private readonly MeshChunker chunker = new();
 
+    /// <summary>Meshes on the GPU now.</summary>
     public int Count => cache.Count;
+
+    /// <summary>Meshes released so far because nothing used them any more.</summary>
+    public int Released { get; private set; }
 
     public GpuMesh Get(EngineMesh mesh, int frame)
     {
@@ -43,10 +47,24 @@ public sealed class MeshCache : IDisposable
     {
         foreach (var (mesh, gpu) in cache)
             if (frame - gpu.LastUsedFrame > UnusedFramesBeforeRelease) stale.Add(mesh);
+        ReleaseStale();
+    }
+
+    /// <summary>Releases every mesh not in <paramref name="keep"/> and not used since <paramref name="sinceFrame"/>.</summary>
+    public void ReleaseExcept(HashSet<EngineMesh> keep, int sinceFrame)
+    {
+        foreach (var (mesh, gpu) in cache)
+            if (gpu.LastUsedFrame < sinceFrame && !keep.Contains(mesh)) stale.Add(mesh);
+        ReleaseStale();
+    }
+
+    private void ReleaseStale()
+    {
         foreach (var mesh in stale)
         {
             Release(cache[mesh]);
             cache.Remove(mesh);
+            Released++;
         }
         stale.Clear();
     }

@@ -4,17 +4,25 @@ using Rl = Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
 using RlBlend = Raylib_cs.BlendMode;
 using EngineCamera = Longshot.Engine.Camera;
-using EngineMaterial = Longshot.Engine.Material;
 
 namespace Longshot.Engine.Raylib;
 
 /// <summary>
-/// Draws a frame: the sky, the main camera's view of every enabled mesh renderer (opaque surfaces,
-/// then transparent ones far to near, then overlay surfaces such as the rifle over a cleared depth
-/// buffer), then the UI canvases and the immediate-mode GUI pass.
+/// Draws a frame: the main camera's view of every enabled mesh renderer (opaque surfaces near to far with
+/// blending off, then the sky behind them, then transparent ones far to near, then overlay surfaces such as
+/// the rifle over a cleared depth buffer), then the UI canvases and the immediate-mode GUI pass.
 /// </summary>
 public sealed class WorldRenderer : IFrameRenderer, IDisposable
 {
+    /// <summary>
+    /// Share of the fog's range beyond its start after which a textured surface is drawn with the average
+    /// colour of its texture instead of sampling it: the detail has faded into the fog by then.
+    /// </summary>
+    public const float DetailFogShare = 0.25f;
+
+    private static readonly Comparison<DrawItem> nearToFar = (a, b) => a.DistanceSq.CompareTo(b.DistanceSq);
+    private static readonly Comparison<DrawItem> farToNear = (a, b) => b.DistanceSq.CompareTo(a.DistanceSq);
+
     private readonly TextureCache textures;
     private readonly MeshCache meshes = new();
     private readonly WorldShader shader;
@@ -25,13 +33,21 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private RlMaterial material;
     private Texture2D white;
     private int frame;
+    private float detailDistanceSq;
+    private bool? culling;
+    private RlBlend? blend;
+    private Scene? drawnScene;
+    private int sceneFirstFrame;
+    private readonly List<MeshRenderer> liveRenderers = new();
+    private readonly List<Image> liveImages = new();
+    private readonly HashSet<Mesh> liveMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Texture> liveTextures = new(ReferenceEqualityComparer.Instance);
 
     public WorldRenderer(TextureCache textures)
     {
         this.textures = textures;
         shader = new WorldShader();
         material = Rl.LoadMaterialDefault();
-        material.Shader = shader.Shader;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -46,38 +62,87 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
     public MeshCache Meshes => meshes;
 
+    public TextureCache Textures => textures;
+
     public void Render(Runtime runtime)
     {
         frame++;
+        textures.Frame = frame;
         DrawCalls = Triangles = 0;
-        var env = runtime.Scenes.Active.Environment;
+        var scene = runtime.Scenes.Active;
+        if (scene != drawnScene)
+        {
+            drawnScene = scene;
+            sceneFirstFrame = frame;
+        }
+        var env = scene.Environment;
         var camera = runtime.MainCamera;
         int width = runtime.Screen.Width, height = runtime.Screen.Height;
         Rl.ClearBackground(SkyPainter.ToRl(env.FogColor));
-        SkyPainter.Draw(env, camera, width, height);
-        if (camera != null && shader.IsValid) DrawWorld(runtime, camera, env);
+        if (camera != null && shader.IsValid) DrawWorld(runtime, camera, env, width, height);
+        else SkyPainter.DrawFlat(env, width, height);
         if (frame % 120 == 0) meshes.Sweep(frame);
 
         CanvasRenderer.Draw(runtime, textures);
         runtime.RunGuiPass();
         GuiRenderer.Draw(runtime.Gui, textures);
+        if (frame == sceneFirstFrame) ReleaseOldScene(runtime);
     }
 
-    private void DrawWorld(Runtime runtime, EngineCamera camera, SceneEnvironment env)
+    // after the first frame of a new scene: what no object of the loaded scenes refers to, and no draw of this
+    // frame used, belonged to the scene before and goes
+    private void ReleaseOldScene(Runtime runtime)
+    {
+        liveMeshes.Clear();
+        liveTextures.Clear();
+        runtime.FindObjectsOfType(liveRenderers, includeInactive: true);
+        foreach (var r in liveRenderers)
+        {
+            if (r.Mesh != null) liveMeshes.Add(r.Mesh);
+            if (r.FarMesh != null) liveMeshes.Add(r.FarMesh);
+            foreach (var m in r.Materials)
+                if (m?.Texture != null) liveTextures.Add(m.Texture);
+        }
+        runtime.FindObjectsOfType(liveImages, includeInactive: true);
+        foreach (var img in liveImages)
+            if (img.Sprite != null) liveTextures.Add(img.Sprite.Texture);
+        meshes.ReleaseExcept(liveMeshes, frame);
+        textures.ReleaseExcept(liveTextures, frame);
+        liveRenderers.Clear();
+        liveImages.Clear();
+        liveMeshes.Clear();
+        liveTextures.Clear();
+    }
+
+    private void DrawWorld(Runtime runtime, EngineCamera camera, SceneEnvironment env, int width, int height)
     {
         var t = camera.Transform;
         var position = t.Position;
-        Collect(runtime, camera, position);
+        // a zoomed-in view brings far surfaces near: their detail shows as if that much closer
+        float zoom = MeshLod.Zoom(camera.FieldOfView);
+        Collect(runtime, camera, position, zoom);
+        float detail = (env.FogStart + (env.FogEnd - env.FogStart) * DetailFogShare) * zoom;
+        detailDistanceSq = detail * detail;
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         var view = new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
         Rl.BeginMode3D(view);
         shader.SetFrame(env, position, runtime.Time.RealTime);
+        culling = null;
+        blend = null;
 
-        DrawList(opaque);
-        transparent.Sort(FarToNear.Instance);
+        // near to far, so the depth test turns away hidden pixels before they are shaded; opaque needs no blending
+        opaque.Sort(nearToFar);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawList(opaque, false);
+        Rlgl.EnableColorBlend();
+        SkyPainter.DrawBehind(env, camera, width, height);
+        culling = null;
+
+        transparent.Sort(farToNear);
         Rlgl.DisableDepthMask();
-        DrawList(transparent);
+        DrawList(transparent, true);
         Rlgl.EnableDepthMask();
 
         if (overlayOpaque.Count + overlayTransparent.Count > 0)
@@ -85,10 +150,12 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
             // the rifle never clips into the world: it gets a depth buffer of its own
             Rlgl.DrawRenderBatchActive();
             if (!GlDepth.Clear()) Rlgl.DisableDepthTest();
-            DrawList(overlayOpaque);
-            overlayTransparent.Sort(FarToNear.Instance);
+            Rlgl.DisableColorBlend();
+            DrawList(overlayOpaque, false);
+            Rlgl.EnableColorBlend();
+            overlayTransparent.Sort(farToNear);
             Rlgl.DisableDepthMask();
-            DrawList(overlayTransparent);
+            DrawList(overlayTransparent, true);
             Rlgl.EnableDepthMask();
             Rlgl.EnableDepthTest();
         }
@@ -98,7 +165,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         DrawnChunks = opaque.Count + transparent.Count + overlayOpaque.Count + overlayTransparent.Count;
     }
 
-    private void Collect(Runtime runtime, EngineCamera camera, Vector3 cameraPosition)
+    private void Collect(Runtime runtime, EngineCamera camera, Vector3 cameraPosition, float zoom)
     {
         opaque.Clear();
         transparent.Clear();
@@ -112,9 +179,16 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
             var renderer = renderables[r];
             var mesh = renderer.Mesh;
             if (mesh == null || !renderer.IsActiveAndEnabled || renderer.Materials.Length == 0) continue;
-            var gpu = meshes.Get(mesh, frame);
             var world = renderer.Transform.LocalToWorld;
-            float scale = MaxScale(world);
+            if (renderer.FarMesh is { } farMesh)
+            {
+                // both stay uploaded while the object is in use, so a change of level never waits for an upload
+                meshes.Get(farMesh, frame);
+                meshes.Get(mesh, frame);
+                mesh = MeshLod.Pick(mesh, farMesh, renderer.FarDistance, world, cameraPosition, zoom);
+            }
+            var gpu = meshes.Get(mesh, frame);
+            float scale = MeshLod.MaxScale(world);
             var chunks = gpu.Chunks;
             for (int c = 0; c < chunks.Count; c++)
             {
@@ -130,7 +204,9 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
                     float reach = far + radius;
                     if (distSq > reach * reach || !frustum.Intersects(center, radius)) continue;
                 }
-                var item = new DrawItem(chunk, mat, world, distSq);
+                // the nearest point of the chunk decides whether its detail texture shows
+                float near = MathF.Max(0f, MathF.Sqrt(distSq) - radius);
+                var item = new DrawItem(chunk, mat, world, distSq, near * near);
                 bool blended = mat.Blend != BlendMode.Opaque;
                 if (mat.Overlay) (blended ? overlayTransparent : overlayOpaque).Add(item);
                 else (blended ? transparent : opaque).Add(item);
@@ -138,18 +214,24 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private unsafe void DrawList(List<DrawItem> items)
+    private unsafe void DrawList(List<DrawItem> items, bool blending)
     {
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             var m = item.Material;
-            shader.SetMaterial(m);
-            Rlgl.SetBlendMode(m.Blend == BlendMode.Additive ? RlBlend.Additive : RlBlend.Alpha);
-            if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-            else Rlgl.EnableBackfaceCulling();
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture != null ? textures.Get(m.Texture) : white;
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+            bool withTexture = m.Texture != null && (m.Overlay || item.NearestSq < detailDistanceSq);
+            var tint = Color.White;
+            Texture2D texture = white;
+            if (m.Texture != null)
+            {
+                if (withTexture) texture = textures.Get(m.Texture);
+                else tint = textures.Average(m.Texture);
+            }
+            material.Shader = shader.Use(m, withTexture, tint);
+            if (blending) SetBlend(m.Blend == BlendMode.Additive ? RlBlend.Additive : RlBlend.Alpha);
+            SetCulling(!m.DoubleSided);
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             // System.Numerics matrices are row-vector; raylib's are column-vector
             Rl.DrawMesh(item.Chunk.Mesh, material, Matrix4x4.Transpose(item.World));
             DrawCalls++;
@@ -157,12 +239,19 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private static float MaxScale(Matrix4x4 m)
+    private void SetCulling(bool on)
     {
-        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+        if (culling == on) return;
+        culling = on;
+        if (on) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+    }
+
+    private void SetBlend(RlBlend mode)
+    {
+        if (blend == mode) return;
+        blend = mode;
+        Rlgl.SetBlendMode(mode);
     }
 
     public unsafe void Dispose()

@@ -1,6 +1,7 @@
 using Longshot.Engine;
 using Longshot.Engine.Raylib;
 using Longshot.Game;
+using Longshot.Game.Art;
 
 namespace Longshot.App;
 
@@ -49,6 +50,9 @@ public static class Program
             Mute = options.Mute,
         });
         runtime.Log.Info($"longshot starting: data in {folders.Data}, logs in {folders.Logs}, seed {seed}");
+        // the pictures are painted (or read from the cache) on worker threads while the window opens
+        ArtCache.Open(folders.Cache);
+        _ = UiArt.WarmInBackground();
         var host = new RaylibHost(runtime, new HostOptions
         {
             Width = options.Width,

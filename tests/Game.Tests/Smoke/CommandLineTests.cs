@@ -83,15 +83,16 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData(null, null, null, "/home/p/.local/share/longshot", "/home/p/.local/state/longshot")]
-    [InlineData(null, "/xdg/data", "/xdg/state", "/xdg/data/longshot", "/xdg/state/longshot")]
-    [InlineData(null, "relative/data", "", "/home/p/.local/share/longshot", "/home/p/.local/state/longshot")]
-    [InlineData("/games/ls", "/xdg/data", "/xdg/state", "/games/ls", "/games/ls/logs")]
-    public void Saves_and_logs_go_to_the_xdg_folders_or_the_data_dir(string? dataDir, string? xdgData, string? xdgState, string data, string logs)
+    [InlineData(null, null, null, null, "/home/p/.local/share/longshot", "/home/p/.local/state/longshot", "/home/p/.cache/longshot")]
+    [InlineData(null, "/xdg/data", "/xdg/state", "/xdg/cache", "/xdg/data/longshot", "/xdg/state/longshot", "/xdg/cache/longshot")]
+    [InlineData(null, "relative/data", "", "relative/cache", "/home/p/.local/share/longshot", "/home/p/.local/state/longshot", "/home/p/.cache/longshot")]
+    [InlineData("/games/ls", "/xdg/data", "/xdg/state", "/xdg/cache", "/games/ls", "/games/ls/logs", "/games/ls/cache")]
+    public void Saves_logs_and_cache_go_to_the_xdg_folders_or_the_data_dir(string? dataDir, string? xdgData, string? xdgState, string? xdgCache,
+        string data, string logs, string cache)
     {
-        var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = xdgData, ["XDG_STATE_HOME"] = xdgState };
+        var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = xdgData, ["XDG_STATE_HOME"] = xdgState, ["XDG_CACHE_HOME"] = xdgCache };
         var folders = DataFolders.Resolve(dataDir, name => env.GetValueOrDefault(name));
-        Assert.Equal((data, logs), (folders.Data, folders.Logs));
+        Assert.Equal((data, logs, cache), (folders.Data, folders.Logs, folders.Cache));
     }
 
     [Fact]

@@ -18,6 +18,6 @@ public sealed partial record PassResult(int Frames, double MedianMs, double P95M
     }
 
     [GeneratedRegex(@"frame-stats: frames=(?<frames>\d+) median_ms=(?<median>[\d.]+|NaN) p95_ms=(?<p95>[\d.]+|NaN) mean_fps=\S+ alloc_bytes_per_frame=(?<alloc>\d+)" +
-                    @" draws_per_frame=(?<draws>\d+) triangles_per_frame=(?<tris>\d+) collections=(?<gcs>\d+) start_ms=(?<start>\S+) load_ms=(?<load>\S+) peak_rss_mb=(?<rss>\S+)")]
+                    @" draws_per_frame=(?<draws>\d+) triangles_per_frame=(?<tris>\d+) alloc_bytes=\d+ collections=(?<gcs>\d+) start_ms=(?<start>\S+) load_ms=(?<load>\S+) peak_rss_mb=(?<rss>\S+)")]
     private static partial Regex Line();
 }

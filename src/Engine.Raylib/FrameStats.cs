@@ -18,6 +18,9 @@ public sealed class FrameStats
     /// <summary>Managed bytes allocated per counted frame, on average.</summary>
     public double AllocatedPerFrame => samples.Count > 0 ? allocated / (double)samples.Count : 0;
 
+    /// <summary>Managed bytes allocated over all counted frames.</summary>
+    public long AllocatedBytes => allocated;
+
     /// <summary>World draw calls per counted frame, on average.</summary>
     public double DrawsPerFrame => samples.Count > 0 ? draws / (double)samples.Count : 0;
 
@@ -72,6 +75,6 @@ public sealed class FrameStats
         return FormattableString.Invariant(
             $"frame-stats: frames={samples.Count} median_ms={Percentile(0.5) * 1000:0.00} p95_ms={Percentile(0.95) * 1000:0.00} mean_fps={1 / mean:0.0} alloc_bytes_per_frame={AllocatedPerFrame:0}")
             + FormattableString.Invariant(
-            $" draws_per_frame={DrawsPerFrame:0} triangles_per_frame={TrianglesPerFrame:0} collections={Collections} start_ms={StartMs:0} load_ms={LoadMs:0} peak_rss_mb={PeakRssMb:0}");
+            $" draws_per_frame={DrawsPerFrame:0} triangles_per_frame={TrianglesPerFrame:0} alloc_bytes={allocated} collections={Collections} start_ms={StartMs:0} load_ms={LoadMs:0} peak_rss_mb={PeakRssMb:0}");
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -60,6 +61,7 @@ public sealed class RaylibHost
         // Escape is the game's back button, not a way out of the window
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 180);
+        Fonts.RasteriseInBackground();
         if (options.Fullscreen) ToggleFullscreen();
 
         var textures = new TextureCache();
@@ -100,6 +102,7 @@ public sealed class RaylibHost
     private readonly Stopwatch loadClock = new();
     private int loadedAtFrame = int.MaxValue;
     private int frameIndex;
+    private int collections;
 
     private void OnSceneLoading(string name) => loadClock.Restart();
 
@@ -113,6 +116,11 @@ public sealed class RaylibHost
         {
             Stats.LoadMs = loadClock.Elapsed.TotalMilliseconds;
             loadedAtFrame = int.MaxValue;
+            // the scene before is garbage now: collect it while the new one is still settling, so no
+            // collection falls into the first seconds of play and the memory goes back
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            collections = GC.CollectionCount(0);
         }
     }
 
@@ -121,7 +129,7 @@ public sealed class RaylibHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         frameIndex = 0;
-        int collections = GC.CollectionCount(0);
+        collections = GC.CollectionCount(0);
         // without a window manager (Xvfb) the window may never report focus: only changes count
         bool focused = Rl.IsWindowFocused();
         while (true)

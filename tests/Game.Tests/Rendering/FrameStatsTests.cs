@@ -20,6 +20,6 @@ public sealed class FrameStatsTests
         Assert.Equal(0.050, stats.Percentile(0.5), 6);
         Assert.Equal(0.095, stats.Percentile(0.95), 6);
         Assert.Equal("frame-stats: frames=100 median_ms=50.00 p95_ms=95.00 mean_fps=19.8 alloc_bytes_per_frame=32 draws_per_frame=90 " +
-                     "triangles_per_frame=40000 collections=2 start_ms=812 load_ms=1205 peak_rss_mb=250", stats.Summary());
+                     "triangles_per_frame=40000 alloc_bytes=3200 collections=2 start_ms=812 load_ms=1205 peak_rss_mb=250", stats.Summary());
     }
 }

@@ -12,3 +12,13 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "no display: $DISPLAY is unset and xvfb-run is not installed (apt-get install xvfb xauth); the window smoke test needs one";
     }
 }
+
+/// <summary>A table of cases that each need a real window; skipped as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!LongshotProcess.IsCi && !LongshotProcess.HasDisplay && LongshotProcess.XvfbRun() == null)
+            Skip = "no display: $DISPLAY is unset and xvfb-run is not installed (apt-get install xvfb xauth); the window test needs one";
+    }
+}

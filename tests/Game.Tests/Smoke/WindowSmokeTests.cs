@@ -52,6 +52,28 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((1280, 720), (exit.Width, exit.Height));
     }
 
+    [WindowTheory]
+    [InlineData("menu")]
+    [InlineData("1:0")]
+    [InlineData("2:3")]
+    [InlineData("4:0")]
+    public void A_steady_window_frame_allocates_nothing_and_no_collection_runs(string scene)
+    {
+        string data = Path.Combine(root, "data-" + scene.Replace(':', '-'));
+        var args = new List<string> { "--data-dir", data, "--mute", "--seed", "1", "--exit-after", "6", "--frame-stats" };
+        if (scene != "menu") args.AddRange(["--mission", scene]);
+        var result = LongshotProcess.Run(args, window: true, TimeSpan.FromSeconds(120));
+        output.WriteLine($"exit {result.ExitCode}\n--- stdout\n{result.Stdout}\n--- stderr\n{result.Stderr}");
+
+        Assert.Equal(0, result.ExitCode);
+        var stats = System.Text.RegularExpressions.Regex.Match(result.Stdout, @"frames=(\d+) .* alloc_bytes=(\d+) collections=(\d+)");
+        Assert.True(stats.Success, "no frame statistics printed");
+        // the counter is the host's own: every managed byte of input, game, renderer and UI in the frames after the warm-up
+        Assert.True(int.Parse(stats.Groups[1].Value) > 60, $"only {stats.Groups[1].Value} frames counted");
+        Assert.Equal("0", stats.Groups[2].Value);
+        Assert.Equal("0", stats.Groups[3].Value);
+    }
+
     // not blank: many colours, a blue sky on top that differs from the ground below
     private static void LooksLikeAnOutdoorScene(PngImage image, string name)
     {

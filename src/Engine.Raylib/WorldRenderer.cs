@@ -90,7 +90,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     }
 
     // after the first frame of a new scene: what no object of the loaded scenes refers to, and no draw of this
-    // frame used, belonged to the scene before and goes
+    // frame used, belonged to the scene before and goes; what they refer to is uploaded
     private void ReleaseOldScene(Runtime runtime)
     {
         liveMeshes.Clear();
@@ -108,6 +108,9 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
             if (img.Sprite != null) liveTextures.Add(img.Sprite.Texture);
         meshes.ReleaseExcept(liveMeshes, frame);
         textures.ReleaseExcept(liveTextures, frame);
+        // and what the scene shows later (hidden markers, actors yet to appear) goes up now, in the loading frame
+        foreach (var mesh in liveMeshes) meshes.Get(mesh, frame);
+        foreach (var texture in liveTextures) textures.Get(texture);
         liveRenderers.Clear();
         liveImages.Clear();
         liveMeshes.Clear();

@@ -55,7 +55,7 @@ public sealed partial class Runtime
         if (objectActive && !c.created)
         {
             c.created = true;
-            if (c is ICreated created) Call(c, created.OnCreated);
+            if (c is ICreated) Call(c, static x => ((ICreated)x).OnCreated());
             objectActive = !c.destroyed && obj.activeInHierarchyCache;
         }
         bool shouldLive = objectActive && c.Enabled && c.created;
@@ -63,7 +63,7 @@ public sealed partial class Runtime
         {
             c.live = true;
             Register(c);
-            if (c is IEnabled e) Call(c, e.OnEnabled);
+            if (c is IEnabled) Call(c, static x => ((IEnabled)x).OnEnabled());
             if (!c.started && !c.pendingStart && c.live)
             {
                 c.pendingStart = true;
@@ -74,7 +74,7 @@ public sealed partial class Runtime
         {
             c.live = false;
             Unregister(c);
-            if (c is IDisabled d) Call(c, d.OnDisabled);
+            if (c is IDisabled) Call(c, static x => ((IDisabled)x).OnDisabled());
         }
     }
 
@@ -119,13 +119,22 @@ public sealed partial class Runtime
         foreach (var child in obj.Transform.children) StopRoutinesBelow(child.Object);
     }
 
+    private readonly Stack<List<Component>> componentSnapshots = new();
+    private readonly Stack<List<Transform>> childSnapshots = new();
+
     private void RefreshBelow(SceneObject obj)
     {
-        // snapshot: a creation call may add components or children
-        var comps = obj.components.ToArray();
+        // snapshot, into lists kept for reuse: a creation call may add components or children
+        var comps = componentSnapshots.Count > 0 ? componentSnapshots.Pop() : new List<Component>();
+        comps.AddRange(obj.components);
         foreach (var c in comps) RefreshComponent(c);
-        var kids = obj.Transform.children.ToArray();
+        comps.Clear();
+        componentSnapshots.Push(comps);
+        var kids = childSnapshots.Count > 0 ? childSnapshots.Pop() : new List<Transform>();
+        kids.AddRange(obj.Transform.children);
         foreach (var child in kids) RefreshBelow(child.Object);
+        kids.Clear();
+        childSnapshots.Push(kids);
     }
 
     private void FlushFirstFrames()
@@ -139,7 +148,7 @@ public sealed partial class Runtime
             c.pendingStart = false;
             if (!c.live || c.started) continue;
             c.started = true;
-            if (c is IFirstFrame f) Call(c, f.OnFirstFrame);
+            if (c is IFirstFrame) Call(c, static x => ((IFirstFrame)x).OnFirstFrame());
         }
         firstFrames.RemoveRange(0, n);
     }
@@ -239,11 +248,12 @@ public sealed partial class Runtime
         }
     }
 
-    private void Call(Component c, Action action)
+    // the calls are static lambdas on the component, so none allocates (a method group would, every time)
+    private void Call(Component c, Action<Component> action)
     {
         try
         {
-            action();
+            action(c);
         }
         catch (Exception e) when (e is not ComponentException)
         {

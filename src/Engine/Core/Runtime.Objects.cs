@@ -50,10 +50,10 @@ public sealed partial class Runtime
         {
             c.live = false;
             Unregister(c);
-            if (c is IDisabled d) Call(c, d.OnDisabled);
+            if (c is IDisabled) Call(c, static x => ((IDisabled)x).OnDisabled());
         }
         c.destroyed = true;
-        if (c.created && c is IDestroyed x) Call(c, x.OnDestroyed);
+        if (c.created && c is IDestroyed) Call(c, static x => ((IDestroyed)x).OnDestroyed());
     }
 
     private void ProcessDestroys()

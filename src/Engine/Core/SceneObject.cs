@@ -131,6 +131,12 @@ public sealed class SceneObject
         Messages.Send(this, method);
     }
 
+    /// <summary>
+    /// Resolves who receives a message (without an argument) now, while the scene is built, so its first send
+    /// in play allocates nothing; components added later make it resolve again.
+    /// </summary>
+    public void PrepareMessage(string method) => Messages.Prepare(this, method);
+
     /// <summary>Calls the public method of that name, with one argument, on every component.</summary>
     public void SendMessage<T>(string method, T arg)
     {

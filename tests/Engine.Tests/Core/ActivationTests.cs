@@ -153,4 +153,34 @@ public sealed class ActivationTests
         Assert.Null(rt.FindObjectOfType<Probe>());
         Assert.NotNull(rt.FindObjectOfType<Probe>(includeInactive: true));
     }
+
+    [Fact]
+    public void Switching_components_and_objects_on_and_off_in_play_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var rt = host.Runtime;
+        var marker = rt.CreateObject("marker");
+        var child = rt.CreateObject("arm", marker.Transform);
+        var probe = child.AddComponent<Probe>();
+        var own = marker.AddComponent<Probe>();
+        host.Step(2);
+        // once each way first: lists that grow on first use are not the point
+        marker.SetActive(false);
+        marker.SetActive(true);
+        own.Enabled = false;
+        own.Enabled = true;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            marker.SetActive(false);
+            marker.SetActive(true);
+            own.Enabled = false;
+            own.Enabled = true;
+        }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        // and the calls still came: the child's with each switch of its parent, the object's own with both switches
+        Assert.Equal((21, 22), (probe.DisabledCalls, probe.EnabledCalls));
+        Assert.Equal((42, 43), (own.DisabledCalls, own.EnabledCalls));
+    }
 }

@@ -54,7 +54,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
     [WindowTheory]
     [InlineData("menu")]
-    [InlineData("1:1")]
+    [InlineData("1:0")]
+    [InlineData("1:2")]
     [InlineData("2:3")]
     [InlineData("4:0")]
     public void A_steady_window_frame_allocates_nothing_and_no_collection_runs(string scene)

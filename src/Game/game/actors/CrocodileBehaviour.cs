@@ -20,6 +20,9 @@ public sealed class CrocodileBehaviour : Component, IFirstFrame, IFrame
     public bool runningFlag;
     public bool deathFlag;
 
+    // made once: a method group handed over every frame would be a new delegate every frame
+    private Func<IEnumerator>? wentRiver;
+
     public void OnFirstFrame()
     {
         animator = Object.GetComponent<Animator>();
@@ -33,7 +36,7 @@ public sealed class CrocodileBehaviour : Component, IFirstFrame, IFrame
         switch (currentType)
         {
             case CrocodileType.Sleepy:
-                Crocodiles.SleepyStep(this, ref runningFlag, deathFlag, animator, CrocodileWentRiver);
+                Crocodiles.SleepyStep(this, ref runningFlag, deathFlag, animator, wentRiver ??= CrocodileWentRiver);
                 break;
             case CrocodileType.Hidden:
                 Crocodiles.HiddenStep(this, ref runningFlag, deathFlag);

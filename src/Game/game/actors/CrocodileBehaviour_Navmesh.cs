@@ -29,6 +29,9 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
 
     public bool IsDead => deathFlag;
 
+    // made once: a method group handed over every frame would be a new delegate every frame
+    private Func<IEnumerator>? wentRiver;
+
     public void OnFirstFrame()
     {
         animator = Object.GetComponent<Animator>();
@@ -46,7 +49,7 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
         switch (currentType)
         {
             case CrocodileType.Sleepy:
-                Crocodiles.SleepyStep(this, ref runningFlag, deathFlag, animator, CrocodileWentRiver);
+                Crocodiles.SleepyStep(this, ref runningFlag, deathFlag, animator, wentRiver ??= CrocodileWentRiver);
                 break;
             case CrocodileType.Hidden:
                 Crocodiles.HiddenStep(this, ref runningFlag, deathFlag);

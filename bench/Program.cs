@@ -13,6 +13,7 @@ internal static class Program
 {
     private const string Usage = """
         usage: bench [--window-only] [--scenes ID,ID,...] [--repeats N] [--seconds S] [--json PATH]
+               bench --scene-tour [LAPS]   (the game through every scene LAPS times, resident memory after each)
           --window-only   only the window benchmark (game and bare raylib passes)
           --scenes        scenes to measure: menu and MODE:INDEX (default: the menu and every mission)
           --repeats       interleaved game and bare passes per scene (default 2)
@@ -23,6 +24,8 @@ internal static class Program
     private static int Main(string[] args)
     {
         if (args.Length >= 2 && args[0] == "--bare-pass") return BarePass(args);
+        if (args.Length >= 1 && args[0] == "--scene-tour")
+            return SceneTour.Run(args.Length > 1 && int.TryParse(args[1], out var laps) ? laps : 2, 2f, Console.WriteLine);
         bool windowOnly = false;
         int repeats = 2;
         float seconds = 6f;

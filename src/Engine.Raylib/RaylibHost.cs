@@ -95,7 +95,7 @@ public sealed class RaylibHost
             Stats.PeakRssMb = ProcessMemory.PeakRssMb();
             Console.WriteLine(Stats.Summary());
         }
-        return 0;
+        return runtime.Application.ExitCode;
     }
 
     // a scene's load time runs from the start of its build to the end of its first drawn frame

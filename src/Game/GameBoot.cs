@@ -8,6 +8,9 @@ public static class GameBoot
 {
     public const string FirstScene = MainMenuScene.Name;
 
+    /// <summary>Exit status of an autoplay the game cannot play (a mode without missions), as for a bad argument.</summary>
+    public const int CannotAutoplayExitCode = 2;
+
     public static void Start(Runtime runtime, BootOptions options)
     {
         GameContext.ResetStatics();
@@ -31,10 +34,18 @@ public static class GameBoot
             runtime.Scenes.LoadImmediate(plan.SceneName);
             return;
         }
-        if (start is { } missing)
-            runtime.Log.Error($"mode {missing.Mode} ({MissionScenes.ModeName(missing.Mode)}) has no missions in this build yet; starting '{FirstScene}'");
+        if (options.Autoplay is { } unplayable)
+        {
+            // nothing to play: say so and quit instead of waiting for a result that never comes
+            runtime.Log.Error($"cannot autoplay {unplayable}: {NoMissions(unplayable.Mode)}");
+            runtime.Application.Quit(CannotAutoplayExitCode);
+            return;
+        }
+        if (start is { } missing) runtime.Log.Error($"{NoMissions(missing.Mode)}; starting '{FirstScene}'");
         runtime.Scenes.LoadImmediate(FirstScene);
     }
+
+    private static string NoMissions(int mode) => $"mode {mode} ({MissionScenes.ModeName(mode)}) has no missions in this build yet";
 
     private static void SkipBriefingOnce(Scene scene)
     {

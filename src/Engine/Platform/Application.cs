@@ -17,6 +17,9 @@ public sealed class Application
     internal Application(Log log) => this.log = log;
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The status the process ends with once it quits (0 unless a quit said otherwise).</summary>
+    public int ExitCode { get; private set; }
     public bool IsFocused { get; internal set; } = true;
 
     /// <summary>Set by --offline: the network is reported unreachable.</summary>
@@ -34,10 +37,14 @@ public sealed class Application
 
     public string Version { get; set; } = "1.0.0";
 
-    public void Quit()
+    public void Quit() => Quit(0);
+
+    /// <summary>Quits with a process exit status; the first non-zero status asked for is kept.</summary>
+    public void Quit(int exitCode)
     {
-        if (!QuitRequested) log.Info("application quit requested");
+        if (!QuitRequested) log.Info(exitCode == 0 ? "application quit requested" : $"application quit requested with status {exitCode}");
         QuitRequested = true;
+        if (ExitCode == 0) ExitCode = exitCode;
     }
 
     /// <summary>Opens a web address. Only absolute http and https addresses are accepted.</summary>
@@ -65,6 +72,7 @@ public sealed class Application
     internal void Reset()
     {
         QuitRequested = false;
+        ExitCode = 0;
         IsFocused = true;
         opened.Clear();
     }

@@ -43,7 +43,7 @@ public sealed partial class AutoPlayer
                 if (t.IsUp && t.target != null) candidates.Add(new AimTarget(t.Object, t.target.Transform, Vector3.Zero, 0.45f, 0f, false));
             foreach (var c in Found<CrocodileBehaviour>())
                 if (!c.deathFlag) Add(c.Object, "Head", HeadAim, 0.17f, CrocPriority(c.currentType, c.Object, c.deer, player), headOnly: false);
-            bool headOnly = MainGameInfo.currentMission == 1;
+            bool headOnly = CrocodileBehaviour_Navmesh.HeadShotsOnly;
             foreach (var c in Found<CrocodileBehaviour_Navmesh>())
                 if (!c.IsDead) Add(c.Object, "Head", HeadAim, 0.17f, CrocPriority(c.currentType, c.Object, c.deer, player), headOnly);
             foreach (var e in Found<enemyai>())

@@ -55,7 +55,7 @@ public abstract class LevelSelectBase : Component, IFrame
             started = true;
             StartPanel();
         }
-        if (Input.GetKeyDown(Key.Escape) && Chpterpenal != null) OnMainMenuBackButtonPressed();
+        if (Chpterpenal != null && Runtime.Get<BackKey>().Take()) OnMainMenuBackButtonPressed();
     }
 
     // the mode's progress, clamped for this screen, decides which locks are off

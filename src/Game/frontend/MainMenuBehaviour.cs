@@ -9,7 +9,7 @@ namespace Longshot.Game;
 /// exit), the exit confirmation on the back key, the short loading overlay, the opening briefing and
 /// the rate-us screen. Sits on an object that stays active while its panels come and go.
 /// </summary>
-public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame
+public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame, ILateFrame
 {
     public SceneObject? openingPanel;
     public SceneObject? featurePanel;
@@ -36,6 +36,9 @@ public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame
 
     private readonly NumberText coinsText = new();
 
+    // the exit prompt came up over the feature panel (not over the mode selection, the store or the loading overlay)
+    private bool exitFromFeature = true;
+
     public void OnCreated()
     {
         menustate = 1;
@@ -49,11 +52,15 @@ public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame
 
     public void OnFrame()
     {
-        coinsText.Show(totalCoins, Prefs.GetInt(PrefsKeys.TotalCoins));
+        coinsText.Show(totalCoins, Coins.Balance(Prefs));
         ShowSoundFace();
         Runtime.Get<AudioSystem>().ListenerVolume = MainGameInfo.soundFlag ? 1f : 0f;
+    }
 
-        if (!Input.GetKeyDown(Key.Escape)) return;
+    // after the frame steps, so a mission panel's own back takes the key first
+    public void OnLateFrame()
+    {
+        if (!Runtime.Get<BackKey>().Take()) return;
         if (menustate == 1) OnExitButtonPressed();
         else if (menustate == 0) OnNoExitPressed();
     }
@@ -69,6 +76,7 @@ public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame
         Click();
         VantorraInitializer.Instance?.ShowInter();
         menustate = 0;
+        exitFromFeature = featurePanel == null || featurePanel.ActiveSelf;
         SetActive(featurePanel, false);
         SetActive(exitPanel, true);
     }
@@ -78,7 +86,8 @@ public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame
         Click();
         menustate = 1;
         SetActive(exitPanel, false);
-        SetActive(featurePanel, true);
+        // back to the screen the prompt came up over: the feature panel only if it was the one up
+        if (exitFromFeature) SetActive(featurePanel, true);
     }
 
     public void OnYesExitPressed()
@@ -145,6 +154,8 @@ public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame
         SetActive(mainCanvas, true);
         SetActive(loadingPanel, true);
         yield return new WaitSeconds(LoadingWait);
+        // no mode was picked on this road: name the one the flags run, so the mission's events carry it
+        if (MainGameInfo.gameMode.Length == 0) MainGameInfo.gameMode = MissionScenes.ModeName(MissionTable.CurrentMode);
         Scenes.Load(SceneNames.Loading);
     }
 

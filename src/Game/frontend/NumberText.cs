@@ -17,15 +17,23 @@ public sealed class NumberText
     private static readonly string[] numbers = MakeNumbers();
     private Label? last;
     private int shown;
+    private float fullSize;
 
-    /// <summary>Shows the value in the label unless it shows it already.</summary>
+    // bold digits run about this wide, as a share of the font size
+    private const float DigitWidth = 0.6f;
+
+    /// <summary>Shows the value in the label unless it shows it already; a long number takes a smaller font to stay inside the label.</summary>
     public void Show(Label? label, int value)
     {
         if (label == null) return;
         if (ReferenceEquals(label, last) && shown == value) return;
+        if (!ReferenceEquals(label, last)) fullSize = label.FontSize;
         shown = value;
         last = label;
-        label.Text = Of(value);
+        var text = Of(value);
+        label.Text = text;
+        float width = label.Rect?.Size.X ?? 0f;
+        label.FontSize = width > 0f ? MathF.Min(fullSize, 0.95f * width / (text.Length * DigitWidth)) : fullSize;
     }
 
     /// <summary>The number as text; below <see cref="Cached"/> without making a new string.</summary>

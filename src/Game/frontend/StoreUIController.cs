@@ -48,9 +48,11 @@ public sealed class StoreUIController : Component, ICreated, IFrame, IDestroyed
     public void OnCreated()
     {
         instance = this;
-        currentSelectedGun = Prefs.GetInt(PrefsKeys.CurGun);
         curMissionOne = Prefs.GetInt(PrefsKeys.MaxLevels);
         curMissionTwo = Prefs.GetInt(PrefsKeys.MaxLevelstwo);
+        // a stored rifle the player does not own (or no rifle at all) is not equipped again: the first one is
+        int stored = Prefs.GetInt(PrefsKeys.CurGun);
+        currentSelectedGun = IsOwned(stored) ? stored : 0;
         EquippedCheck();
         for (int i = 0; i < equip.Length; i++) Show(equip[i], true);
         SelectGun(currentSelectedGun);
@@ -105,6 +107,9 @@ public sealed class StoreUIController : Component, ICreated, IFrame, IDestroyed
     {
         Show(At(gunImages, currentSelectedGun), false);
         currentSelectedGun = currentSelectedGun <= 0 ? 3 : currentSelectedGun - 1;
+        // the card is refreshed as with next, or an owned rifle would show its lock and offers
+        if (IsBought(currentSelectedGun)) HideOffers(currentSelectedGun);
+        else RefreshLockState();
         Show(At(gunImages, currentSelectedGun), true);
         ShowStats(currentSelectedGun);
     }
@@ -121,6 +126,12 @@ public sealed class StoreUIController : Component, ICreated, IFrame, IDestroyed
 
     public void purchaseGun()
     {
+        // a rifle already owned, bought or won, is never paid for twice
+        if (IsOwned(currentSelectedGun))
+        {
+            HideOffers(currentSelectedGun);
+            return;
+        }
         int price = PriceOf(currentSelectedGun);
         if (getTotalCash() < price)
         {
@@ -148,11 +159,11 @@ public sealed class StoreUIController : Component, ICreated, IFrame, IDestroyed
 
     public void okPressed() => notEnoughCoins?.SetActive(false);
 
-    public int getTotalCash() => Prefs.GetInt(PrefsKeys.TotalCoins);
+    public int getTotalCash() => Coins.Balance(Prefs);
 
-    public void addCash(int quantity) => Prefs.SetInt(PrefsKeys.TotalCoins, Prefs.GetInt(PrefsKeys.TotalCoins) + quantity);
+    public void addCash(int quantity) => Coins.Add(Prefs, quantity);
 
-    public void getCash(int quantity) => Prefs.SetInt(PrefsKeys.TotalCoins, Prefs.GetInt(PrefsKeys.TotalCoins) - quantity);
+    public void getCash(int quantity) => Coins.Add(Prefs, quantity == int.MinValue ? int.MaxValue : -quantity);
 
     private void EquippedCheck()
     {
@@ -185,6 +196,16 @@ public sealed class StoreUIController : Component, ICreated, IFrame, IDestroyed
         }
         Show(At(gunImages, g), true);
     }
+
+    /// <summary>The first rifle always; the second and third when bought or their mode is fully won; the fourth when bought.</summary>
+    public bool IsOwned(int gun) => gun switch
+    {
+        0 => true,
+        1 => IsBought(1) || curMissionOne >= MissionsToOwn,
+        2 => IsBought(2) || curMissionTwo >= MissionsToOwn,
+        3 => IsBought(3),
+        _ => false,
+    };
 
     private bool IsBought(int gun)
         => gun is >= 1 and <= 3 && Prefs.GetString(ownershipKeys[gun - 1]) == PrefsKeys.Purchased;

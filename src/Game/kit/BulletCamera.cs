@@ -6,7 +6,8 @@ namespace Longshot.Game.Kit;
 
 /// <summary>
 /// The slow-motion bullet-action camera. While its object is active, a fired bullet is followed in
-/// slow motion until it strikes; the view holds on the strike for a moment and hands back.
+/// slow motion until it strikes; the view holds on the strike for a moment and hands back. A bullet
+/// whose path ahead stays clear (a shot into the sky) is let go after a short look.
 /// </summary>
 public sealed class BulletCamera : Component, ILateFrame, IDisabled
 {
@@ -33,6 +34,14 @@ public sealed class BulletCamera : Component, ILateFrame, IDisabled
     public float SlowScale = 0.2f;
     public float HoldSeconds = 0.9f;
 
+    /// <summary>How far ahead of the bullet its path is checked for something to strike (a bullet's whole flight).</summary>
+    public float LookAhead = 1600f;
+
+    /// <summary>Real seconds the path ahead may stay clear before the bullet is let go.</summary>
+    public float MissSeconds = 0.7f;
+
+    private float clearFor;
+
     public Camera? ViewCamera => Object.GetComponent<Camera>();
 
     public bool IsFollowing => following != null || holding;
@@ -43,6 +52,7 @@ public sealed class BulletCamera : Component, ILateFrame, IDisabled
         var cam = ViewCamera;
         if (cam == null) return;
         following = bullet;
+        clearFor = 0f;
         int idx = PresetIndex >= 0 && PresetIndex < Presets.Length ? PresetIndex : Random.Range(0, Presets.Length);
         offset = Presets.Length > 0 ? Presets[idx] : DefaultPresets[0];
         lastPoint = bullet.Transform.Position;
@@ -96,8 +106,27 @@ public sealed class BulletCamera : Component, ILateFrame, IDisabled
         {
             lastPoint = following.Transform.Position;
             lastDir = following.Transform.Forward;
+            if (!WillStrike(following)) clearFor += Time.UnscaledDeltaTime;
+            else clearFor = 0f;
+            if (clearFor >= MissSeconds)
+            {
+                LetGo();
+                return;
+            }
         }
         if (following != null || holding) Place();
+    }
+
+    // something (ground, water, an actor) lies on the bullet's path ahead
+    private bool WillStrike(Bullet bullet)
+        => Runtime.Get<PhysicsWorld>().Raycast(bullet.Transform.Position, bullet.Transform.Forward, LookAhead, out _, Bullet.HitMask);
+
+    // a bullet that will hit nothing: hand back now rather than for the rest of its flight
+    private void LetGo()
+    {
+        if (following != null) following.Finished -= OnBulletFinished;
+        following = null;
+        Release();
     }
 
     private void Place()

@@ -33,6 +33,12 @@ public sealed class GunHolder : Component, IFirstFrame
         Current?.Zoom();
     }
 
+    public void DropScope()
+    {
+        Collect();
+        Current?.DropScope();
+    }
+
     public void ZoomDelta(int plus)
     {
         Collect();

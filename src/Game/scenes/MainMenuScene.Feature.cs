@@ -88,10 +88,14 @@ public static partial class MainMenuScene
         Picture(o, "Picture", UiArt.ModeCard(index), Ui.Top, new Vector2(0f, 10f), new Vector2(262f, 160f));
         Text(o, "Name", mode.Title, Ui.Top, new Vector2(0f, 182f), new Vector2(260f, 34f), 25f, bold: true);
         Text(o, "Blurb", mode.Blurb, Ui.Top, new Vector2(0f, 222f), new Vector2(240f, 96f), 17f, TextAlign.Top, UiStyle.TextDim, wrap: true);
+        // a mode whose mission plan is not in this build says so before the player picks it
+        bool playable = MissionScenes.PlanOfMode(index + 1) != null;
         int won = Math.Clamp(prefs.GetInt(mode.ProgressKey), 0, 6);
-        Text(o, "Progress", $"MISSIONS WON  {won} / 6", Ui.Bottom, new Vector2(0f, -84f), new Vector2(240f, 24f), 15f, color: Amber, bold: true);
-        var go = Picture(o, "Go", UiArt.PrimaryButton(200, 52), Ui.Bottom, new Vector2(0f, -18f), new Vector2(200f, 52f));
-        Text(go.Object, "Label", "SELECT", Ui.Center, new Vector2(0f, -2f), new Vector2(200f, 52f), 24f, color: UiStyle.AccentText, bold: true).Shadow = false;
+        Text(o, "Progress", playable ? $"MISSIONS WON  {won} / 6" : "NO MISSIONS YET", Ui.Bottom, new Vector2(0f, -84f), new Vector2(240f, 24f), 15f,
+            color: playable ? Amber : UiStyle.TextDim, bold: true);
+        var go = Picture(o, "Go", playable ? UiArt.PrimaryButton(200, 52) : UiArt.SecondaryButton(200, 52), Ui.Bottom, new Vector2(0f, -18f), new Vector2(200f, 52f));
+        Text(go.Object, "Label", playable ? "SELECT" : "COMING SOON", Ui.Center, new Vector2(0f, -2f), new Vector2(200f, 52f), playable ? 24f : 20f,
+            color: playable ? UiStyle.AccentText : UiStyle.TextDim, bold: true).Shadow = false;
         return card;
     }
 }

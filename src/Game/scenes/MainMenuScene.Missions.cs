@@ -36,7 +36,9 @@ public static partial class MainMenuScene
         controller.Chpterpenal = panel;
         Dim(panel);
         Text(panel, "Title", content.Title, Ui.Top, new Vector2(0f, 40f), new Vector2(900f, 56f), 44f, bold: true);
-        Text(panel, "Subtitle", "SELECT A MISSION", Ui.Top, new Vector2(0f, 98f), new Vector2(900f, 30f), 20f, color: Amber, bold: true);
+        bool playable = MissionScenes.PlanOfMode(mode + 1) != null;
+        Text(panel, "Subtitle", playable ? "SELECT A MISSION" : "NO MISSIONS IN THIS BUILD YET", Ui.Top, new Vector2(0f, 98f), new Vector2(900f, 30f), 20f,
+            color: Amber, bold: true);
         var back = Round(panel, "Back Button", IconKind.Back, Ui.TopLeft, new Vector2(28f, 28f), 64f);
         back.AddListener(controller.OnMainMenuBackButtonPressed);
 

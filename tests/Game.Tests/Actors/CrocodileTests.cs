@@ -161,14 +161,20 @@ public sealed class CrocodileTests : IDisposable
     }
 
     [Theory]
-    // component, mode one's mission index -> a body hit of 150 kills
-    [InlineData(true, 1, false)]
-    [InlineData(true, 0, true)]
-    [InlineData(true, 2, true)]
-    [InlineData(false, 1, true)]
-    public void The_navigation_crocodile_ignores_body_hits_in_mission_index_one(bool navmesh, int mission, bool bodyKills)
+    // component, mode being played, its mission index, the mode-one mission picked last -> a body hit of 150 kills
+    [InlineData(true, modeselection.Mode_1, 1, 1, false)]
+    [InlineData(true, modeselection.Mode_1, 0, 0, true)]
+    [InlineData(true, modeselection.Mode_1, 2, 2, true)]
+    [InlineData(false, modeselection.Mode_1, 1, 1, true)]
+    [InlineData(true, modeselection.Mode_2, 0, 1, true)]
+    [InlineData(true, modeselection.Mode_2, 1, 0, false)]
+    [InlineData(true, modeselection.Mode_4, 1, 0, false)]
+    [InlineData(true, modeselection.Mode_4, 3, 1, true)]
+    public void The_navigation_crocodile_ignores_body_hits_in_mission_index_one_of_the_mode_played(bool navmesh, string mode, int mission, int modeOneMission, bool bodyKills)
     {
-        MainGameInfo.currentMission = mission;
+        MainGameInfo.currentMission = modeOneMission;
+        modeselection.SetModeFlags(mode);
+        modeselection.CurrentMissionIndex = mission;
         var c = Make(navmesh, CrocodileType.Crawling);
         c.Body(150f);
         Assert.Equal(bodyKills, c.Dead);
@@ -369,14 +375,18 @@ public sealed class CrocodileTests : IDisposable
     }
 
     [Theory]
-    // mode one's mission index -> the water keeps its mesh collider
-    [InlineData(0, true)]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    [InlineData(4, true)]
-    public void The_water_loses_its_collider_only_in_mission_index_one(int mission, bool kept)
+    // mode being played, its mission index, the mode-one mission picked last -> the water keeps its mesh collider
+    [InlineData(modeselection.Mode_1, 0, 0, true)]
+    [InlineData(modeselection.Mode_1, 1, 1, false)]
+    [InlineData(modeselection.Mode_1, 2, 2, true)]
+    [InlineData(modeselection.Mode_1, 4, 4, true)]
+    [InlineData(modeselection.Mode_2, 1, 0, false)]
+    [InlineData(modeselection.Mode_4, 0, 1, true)]
+    public void The_water_loses_its_collider_only_in_mission_index_one_of_the_mode_played(string mode, int mission, int modeOneMission, bool kept)
     {
-        MainGameInfo.currentMission = mission;
+        MainGameInfo.currentMission = modeOneMission;
+        modeselection.SetModeFlags(mode);
+        modeselection.CurrentMissionIndex = mission;
         var water = w.Rt.CreateObject("Water");
         var mesh = water.AddComponent<MeshCollider>();
         mesh.Mesh = new MeshBuilder().Box(new Vector3(20f, 0.1f, 20f), Color.White).Build("water");

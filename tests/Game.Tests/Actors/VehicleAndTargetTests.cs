@@ -337,16 +337,20 @@ public sealed class VehicleAndTargetTests : IDisposable
     }
 
     [Theory]
-    // mode one's mission index -> the butcher shows during the briefing
-    [InlineData(0, false)]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(3, false)]
-    [InlineData(4, true)]
-    [InlineData(5, false)]
-    public void The_butcher_is_seen_only_during_the_briefing_of_mission_index_four(int mission, bool seen)
+    // mode being played, its mission index, the mode-one mission picked last -> the butcher shows during the briefing
+    [InlineData(modeselection.Mode_1, 0, 0, false)]
+    [InlineData(modeselection.Mode_1, 1, 1, false)]
+    [InlineData(modeselection.Mode_1, 2, 2, false)]
+    [InlineData(modeselection.Mode_1, 3, 3, false)]
+    [InlineData(modeselection.Mode_1, 4, 4, true)]
+    [InlineData(modeselection.Mode_1, 5, 5, false)]
+    [InlineData(modeselection.Mode_2, 0, 4, false)]
+    [InlineData(modeselection.Mode_4, 4, 0, true)]
+    public void The_butcher_is_seen_only_during_the_briefing_of_mission_index_four_of_the_mode_played(string mode, int mission, int modeOneMission, bool seen)
     {
-        MainGameInfo.currentMission = mission;
+        MainGameInfo.currentMission = modeOneMission;
+        modeselection.SetModeFlags(mode);
+        modeselection.CurrentMissionIndex = mission;
         MainGameInfo.pauseFlag = true;
         var butcher = w.Rt.CreateObject("Butcher");
         var anim = butcher.AddComponent<Animator>();

@@ -40,6 +40,28 @@ public sealed class BootTests
         Assert.True(host.RunUntil(() => ((AutoPlayer)host.Runtime.InputFilter!).Result != null, 60f));
         // it leaves a few seconds after the result, with the panel on screen
         Assert.True(host.RunUntil(() => host.Runtime.Application.QuitRequested, 10f));
+        Assert.Equal(0, host.Runtime.Application.ExitCode);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void An_autoplay_of_a_mode_without_missions_says_so_and_quits_with_status_2(int mode)
+    {
+        using var host = Boot(new BootOptions { Autoplay = new MissionRef(mode, 0) });
+        var app = host.Runtime.Application;
+        if (MissionScenes.PlanOfMode(mode) != null)
+        {
+            Assert.IsType<AutoPlayer>(host.Runtime.InputFilter);
+            Assert.False(app.QuitRequested);
+            return;
+        }
+        Assert.True(app.QuitRequested);
+        Assert.Equal(2, app.ExitCode);
+        Assert.True(host.Runtime.Log.Contains($"cannot autoplay {mode}:0: mode {mode} ({MissionScenes.ModeName(mode)}) has no missions", LogLevel.Error));
+        Assert.Null(host.Runtime.InputFilter);
     }
 
     [Theory]

@@ -129,6 +129,56 @@ public sealed class MainMenuTests
         Assert.True(w.Shown(MenuWorld.Feature));
     }
 
+    [Theory]
+    // the screen up when the back key goes down; whether it asks to exit; the screen up afterwards
+    [InlineData("modes", true, "modes")]
+    [InlineData("missions", false, "modes")]
+    [InlineData("store", true, "store")]
+    [InlineData("loading", true, "modes")]
+    public void One_back_key_press_does_one_thing_and_the_menu_never_shows_under_a_covering_panel(string screen, bool asksToExit, string after)
+    {
+        using var w = MenuWorld.Start();
+        static string PathOf(string s) => s switch { "modes" => MenuWorld.Modes, "missions" => MenuWorld.Missions(1), _ => MenuWorld.Store };
+        switch (screen)
+        {
+            case "modes": w.OpenModes(); break;
+            case "missions": w.OpenMissions(1); break;
+            case "store": w.OpenStore(1); break;
+            default:
+                w.Click(MenuWorld.Feature + "/Play Button"); // the 3 s loading overlay before the mode selection
+                w.Seconds(0.5f);
+                break;
+        }
+        const string exit = "Menu Canvas/Exit Panel";
+        w.Host.PressKey(Key.Escape);
+        w.Host.Step();
+        w.Seconds(0.6f);
+        Assert.Equal(asksToExit, w.Shown(exit));
+        if (asksToExit)
+        {
+            w.Click(exit + "/Dialog/No Button");
+            w.Seconds(3f);
+            Assert.False(w.Shown(exit));
+        }
+        Assert.True(w.Shown(PathOf(after)), $"{after} is not up");
+        Assert.False(w.Shown(MenuWorld.Feature), "the main menu shows under " + after);
+    }
+
+    [Fact]
+    public void A_mode_without_missions_says_so_on_its_card_and_on_its_mission_list()
+    {
+        using var w = MenuWorld.Start();
+        w.OpenModes();
+        for (int i = 0; i < 4; i++)
+        {
+            var card = $"{MenuWorld.Modes}/{Longshot.Game.Scenes.MenuContent.Modes[i].Mode}";
+            bool planned = MissionScenes.PlanOfMode(i + 1) != null;
+            Assert.Equal(planned ? "MISSIONS WON  0 / 6" : "NO MISSIONS YET", w.Get<Label>(card + "/Progress").Text);
+            Assert.Equal(planned ? "SELECT" : "COMING SOON", w.Get<Label>(card + "/Go/Label").Text);
+            Assert.Equal(planned ? "SELECT A MISSION" : "NO MISSIONS IN THIS BUILD YET", w.Get<Label>(MenuWorld.Missions(i) + "/Subtitle").Text);
+        }
+    }
+
     [Fact]
     public void The_back_key_toggles_the_exit_confirmation_and_yes_quits()
     {
@@ -190,7 +240,9 @@ public sealed class MainMenuTests
     [Fact]
     public void The_opening_shows_on_a_fresh_install_and_skip_goes_through_loading_into_the_first_mission()
     {
-        using var w = MenuWorld.Start(opening: true);
+        var events = new List<string>();
+        using var w = MenuWorld.Start(opening: true, realMissions: true);
+        FirebaseEvents.Sink = events.Add;
         Assert.True(w.Shown("Opening Canvas/Opening Panel"));
         Assert.False(w.Shown("Menu Canvas"));
         w.Click("Opening Canvas/Opening Panel/Briefing/Skip Button");
@@ -201,6 +253,11 @@ public sealed class MainMenuTests
         w.Seconds(0.2f);
         Assert.Equal(SceneNames.Loading, w.ActiveScene);
         Assert.True(w.Host.RunUntil(() => w.ActiveScene == SceneNames.ModeOne, 3f));
+        w.Host.Step();
+        // the first mission's events name its mode although no mode was picked
+        Assert.Equal(modeselection.Mode_1, MainGameInfo.gameMode);
+        Assert.Contains("Mode_Practice_Aiming_Level_1_Started", events);
+        Assert.DoesNotContain(events, e => e.StartsWith("Mode__", StringComparison.Ordinal));
     }
 
     [Fact]

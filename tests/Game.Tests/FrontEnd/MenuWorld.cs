@@ -19,8 +19,11 @@ internal sealed class MenuWorld : IDisposable
 
     public static readonly string[] MissionScenes = [SceneNames.ModeOne, SceneNames.ModeTwo, SceneNames.ModeThree, SceneNames.ModeFour];
 
-    /// <summary>Builds the main menu; the opening briefing is already offered unless asked for.</summary>
-    public static MenuWorld Start(Action<Prefs>? prefs = null, bool opening = false, Action? statics = null)
+    /// <summary>
+    /// Builds the main menu; the opening briefing is already offered unless asked for. With
+    /// <paramref name="realMissions"/> the built mission scenes load instead of empty stand-ins.
+    /// </summary>
+    public static MenuWorld Start(Action<Prefs>? prefs = null, bool opening = false, Action? statics = null, bool realMissions = false)
     {
         GameContext.ResetStatics();
         var host = new HeadlessHost();
@@ -29,6 +32,7 @@ internal sealed class MenuWorld : IDisposable
         MenuScenes.FrontEnd.OpeningOffered = !opening;
         MenuScenes.FrontEnd.Register(host.Runtime);
         foreach (var name in MissionScenes) host.Runtime.Scenes.Register(name, _ => { });
+        if (realMissions) Longshot.Game.MissionScenes.Register(host.Runtime);
         host.Runtime.Scenes.LoadImmediate(SceneNames.MainMenu);
         host.Step();
         return new MenuWorld(host);

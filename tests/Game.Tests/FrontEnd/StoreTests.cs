@@ -59,6 +59,52 @@ public sealed class StoreTests
         Assert.Equal(owned ? "Equip" : "none", w.ButtonAt(Gun(1) + "/Equip")?.Object.Name ?? "none");
     }
 
+    [Theory]
+    // how the second rifle is owned: bought earlier, or all six practice missions won
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_owned_rifle_reached_with_previous_shows_equip_and_buying_it_charges_nothing(bool bought)
+    {
+        using var w = MenuWorld.Start(p =>
+        {
+            p.SetInt(PrefsKeys.TotalCoins, 10000);
+            if (bought) p.SetString(PrefsKeys.Gun2, PrefsKeys.Purchased);
+            else p.SetInt(PrefsKeys.MaxLevels, 6);
+        });
+        var store = w.OpenStore();
+        for (int i = 0; i < 3; i++) w.Click(Frame + "/Previous Gun");
+        Assert.Equal(1, ShownGun(w));
+        Assert.False(w.Shown(Gun(1) + "/Lock") || w.Shown(Gun(1) + "/Buy") || w.Shown(Gun(1) + "/Unlock With Video"));
+        Assert.Equal("Equip", w.ButtonAt(Gun(1) + "/Equip")?.Object.Name);
+
+        store.purchaseGun();
+        Assert.Equal(10000, w.Prefs.GetInt(PrefsKeys.TotalCoins));
+        Assert.Equal(bought ? PrefsKeys.Purchased : "", w.Prefs.GetString(PrefsKeys.Gun2));
+        Assert.False(w.Shown(MenuWorld.Store + "/Not Enough Coins"));
+    }
+
+    [Theory]
+    // stored "curGun", whether that rifle is owned -> the rifle the store equips
+    [InlineData(3, false, 0)]
+    [InlineData(3, true, 3)]
+    [InlineData(1, false, 0)]
+    [InlineData(7, false, 0)]
+    [InlineData(-2, false, 0)]
+    public void A_stored_rifle_that_is_not_owned_is_not_equipped(int stored, bool owned, int equipped)
+    {
+        using var w = MenuWorld.Start(p =>
+        {
+            p.SetInt(PrefsKeys.CurGun, stored);
+            p.SetString(PrefsKeys.Equipped, PrefsKeys.True);
+            if (owned) p.SetString(PrefsKeys.Gun4, PrefsKeys.Purchased);
+        });
+        var store = w.OpenStore();
+        Assert.Equal(equipped, w.Prefs.GetInt(PrefsKeys.CurGun));
+        Assert.Equal(equipped, store.currentSelectedGun);
+        Assert.Equal(equipped, ShownGun(w));
+        Assert.True(w.Shown(Gun(equipped) + "/Equipped"));
+    }
+
     [Fact]
     public void A_balance_equal_to_the_price_buys_the_rifle_and_leaves_nothing()
     {

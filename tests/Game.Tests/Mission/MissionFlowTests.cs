@@ -173,6 +173,99 @@ public sealed class MissionFlowTests
     }
 
     [Fact]
+    public void A_replay_after_a_failure_with_the_death_shake_starts_with_the_rifle_in_hand()
+    {
+        using var w = MissionWorld.Start(1, 4, skipBriefing: true, realLoading: true);
+        w.Seconds(1f);
+        MainGameInfo.enemyReachedTarget = true; // a crocodile got away
+        w.Seconds(1.2f);
+        Assert.True(camerashake.ismove);
+        Assert.True(w.Gm.failPanel!.ActiveSelf);
+
+        w.Click("FailPanel/REPLAY");
+        var gm = w.NextMission(w.Gm);
+        Assert.Equal(4, gm.currMission);
+        w.Click("Briefing4/Skip");
+        w.Seconds(0.5f);
+        int bullets = MainGameInfo.currentBulletCount;
+        w.Click("HUD/Fire");
+        w.Seconds(2.5f); // cooldown and bolt
+        w.Click("HUD/Fire");
+        w.Seconds(0.3f);
+
+        Assert.Equal(bullets - 2, MainGameInfo.currentBulletCount);
+        Assert.True(w.Gun.Object.ActiveInHierarchy, "the rifle is put away");
+        Assert.Contains(w.Rt.Gui.Commands, c => c.Texture == w.Gun.CrosshairImg);
+        Assert.False(w.Rt.Log.Contains("routine not started"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_view_stops_turning_when_the_mission_ends_in_the_middle_of_a_drag(bool won)
+    {
+        using var w = MissionWorld.Start(1, 1, skipBriefing: true);
+        w.Seconds(1f);
+        var look = w.Rt.FindObjectOfType<Longshot.Game.Kit.FPSController>()!;
+        w.Host.MovePointer(400f, 300f);
+        w.Host.MouseDown();
+        for (int i = 1; i <= 6; i++)
+        {
+            w.Host.MovePointer(400f + 12f * i, 300f);
+            w.Host.Step();
+        }
+        float turning = look.Yaw;
+        w.Host.MovePointer(480f, 300f);
+        w.Host.Step();
+        Assert.NotEqual(turning, look.Yaw); // the drag turns the view while the mission runs
+
+        if (won) MainGameInfo.killedNumber = w.Gm.level_Enemy_Count;
+        else MainGameInfo.currentBulletCount = 0;
+        w.Host.MovePointer(492f, 300f);
+        w.Host.Step();
+        Assert.True(won ? MainGameInfo.levelCompleteFlag : MainGameInfo.levelFailFlag);
+        float atEnd = look.Yaw;
+        w.Host.MovePointer(504f, 300f);
+        w.Seconds(1.2f);
+        w.Host.MouseUp();
+        w.Host.Step();
+        Assert.Equal(atEnd, look.Yaw, 3);
+    }
+
+    [Theory]
+    [InlineData(false, true)] // the scope is up at the win
+    [InlineData(true, true)]  // a shot dropped the scope, the zoom button's flag still says up
+    [InlineData(false, false)] // the scope is up when the mission is lost
+    public void The_result_panel_shows_over_the_unscoped_view_with_the_rifle_in_hand(bool shotAfterZoom, bool won)
+    {
+        using var w = MissionWorld.Start(1, 4, skipBriefing: true);
+        w.Seconds(1f);
+        var look = w.Rt.FindObjectOfType<Longshot.Game.Kit.FPSController>()!;
+        var camera = w.Gm.mainPlayerCamera!;
+        float unzoomed = camera.FieldOfView;
+        w.Click("HUD/Zoom");
+        w.Seconds(1f);
+        Assert.True(w.Gun.Zooming && w.Gun.CrosshairZoom!.ActiveSelf && look.GunHidden);
+        Assert.True(camera.FieldOfView < 25f);
+        if (shotAfterZoom)
+        {
+            w.Click("HUD/Fire");
+            w.Seconds(1.5f);
+            Assert.False(w.Gun.Zooming);
+            Assert.True(w.Gm.zoomFlag);
+        }
+
+        if (won) MainGameInfo.killedNumber = w.Gm.level_Enemy_Count;
+        else MainGameInfo.currentBulletCount = 0; // a loss without the death shake, which would hide the rifle
+        w.Seconds(1.2f);
+        Assert.True((won ? w.Gm.clearPanel : w.Gm.failPanel)!.ActiveSelf);
+        Assert.False(w.Gun.Zooming);
+        Assert.False(w.Gun.CrosshairZoom.ActiveSelf, "the scope overlay covers the result panel's view");
+        Assert.False(look.GunHidden, "the rifle is hidden");
+        Assert.Equal(unzoomed, camera.FieldOfView, 1);
+    }
+
+    [Fact]
     public void Skipping_at_second_nine_starts_the_mission_and_nothing_of_the_briefing_runs_again_at_ten()
     {
         using var w = MissionWorld.Start(1, 0);

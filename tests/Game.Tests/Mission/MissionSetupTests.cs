@@ -44,6 +44,17 @@ public sealed class MissionSetupTests
         return (host, gm, groups, camera);
     }
 
+    [Fact]
+    public void Every_mission_where_navigation_crocodiles_take_head_shots_only_says_so_in_its_briefing()
+    {
+        var headOnly = MissionScenes.Plans
+            .Select(p => (p.Mode, Mission: p[CrocodileBehaviour_Navmesh.HeadShotsOnlyMission]))
+            .Where(m => m.Mission.Actors.Any(a => a is CrocPlan { Navmesh: true }))
+            .ToList();
+        Assert.NotEmpty(headOnly);
+        Assert.All(headOnly, m => Assert.Contains("head shot", m.Mission.Briefing, StringComparison.OrdinalIgnoreCase));
+    }
+
     [Theory]
     [MemberData(nameof(Table))]
     public void Set_up_applies_the_row_of_the_mode_and_mission(int mode, int mission, int kills, float time, int bullets, bool camera, bool targets)

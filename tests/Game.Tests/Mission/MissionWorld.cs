@@ -21,8 +21,11 @@ internal sealed class MissionWorld : IDisposable
     public PlayerDamage Damage => Rt.FindObjectOfType<PlayerDamage>()!;
     public Gun Gun => Rt.FindObjectOfType<Gun>()!;
 
-    /// <summary>Builds the mission scene of a mode with its mission chosen; the briefing has started.</summary>
-    public static MissionWorld Start(int mode, int mission, Action<Prefs>? prefs = null, bool skipBriefing = false)
+    /// <summary>
+    /// Builds the mission scene of a mode with its mission chosen; the briefing has started. With
+    /// <paramref name="realLoading"/> Next and Replay go through the real loading screen back into a mission.
+    /// </summary>
+    public static MissionWorld Start(int mode, int mission, Action<Prefs>? prefs = null, bool skipBriefing = false, bool realLoading = false)
     {
         var host = new HeadlessHost(new RuntimeOptions { StrictErrors = true, LogToStderr = false, Seed = 3 });
         GameContext.ResetStatics();
@@ -30,7 +33,8 @@ internal sealed class MissionWorld : IDisposable
         prefs?.Invoke(host.Runtime.Prefs);
         // the result buttons leave for these scenes; stand-ins are enough here
         host.Runtime.Scenes.Register(GameManager.MainMenuScene, _ => { });
-        host.Runtime.Scenes.Register(GameManager.LoadingScene, _ => { });
+        if (realLoading) host.Runtime.Scenes.Register(GameManager.LoadingScene, Longshot.Game.Scenes.LoadingScene.Build);
+        else host.Runtime.Scenes.Register(GameManager.LoadingScene, _ => { });
         MissionScenes.Register(host.Runtime);
         MissionScenes.Choose(mode, mission);
         host.Runtime.Scenes.LoadImmediate(MissionScenes.PlanOfMode(mode)!.SceneName);
@@ -45,6 +49,23 @@ internal sealed class MissionWorld : IDisposable
     }
 
     public void Seconds(float s) => Host.StepSeconds(s);
+
+    /// <summary>Clicks a widget of the mission canvas where it is drawn, e.g. "FailPanel/REPLAY" or "HUD/Fire".</summary>
+    public void Click(string path)
+    {
+        var at = Rt.Scenes.Active.Roots.First(r => r.Name == "MissionCanvas").Transform;
+        foreach (var name in path.Split('/')) at = at.FindDeep(name) ?? throw new InvalidOperationException($"no '{name}' in '{path}'");
+        var rect = at.Object.GetComponent<UiRect>()!.CanvasRect;
+        Host.ClickCanvas(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+    }
+
+    /// <summary>Steps until a new mission scene has its controller (after Next or Replay through loading).</summary>
+    public GameManager NextMission(GameManager previous, float maxSeconds = 10f)
+    {
+        Assert.True(Host.RunUntil(() => Rt.FindObjectOfType<GameManager>() is { } gm && gm != previous, maxSeconds), "no new mission scene loaded");
+        Host.Step();
+        return Gm;
+    }
 
     /// <summary>Runs until the mission is won or lost; false if neither happened in time.</summary>
     public bool RunToEnd(float maxSeconds) => Host.RunUntil(() => MainGameInfo.levelCompleteFlag || MainGameInfo.levelFailFlag, maxSeconds);

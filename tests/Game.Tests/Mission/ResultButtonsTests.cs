@@ -42,6 +42,23 @@ public sealed class ResultButtonsTests
         else Assert.False(w.Rt.Prefs.HasKey(PrefsKeys.SelectedMissionFour));
     }
 
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0f)]
+    public void The_mission_after_Next_starts_at_the_volume_the_sound_setting_says(bool soundOn, float volume)
+    {
+        using var w = MissionWorld.Start(1, 2, skipBriefing: true, realLoading: true);
+        MainGameInfo.soundFlag = soundOn;
+        w.Seconds(1f);
+        MainGameInfo.killedNumber = w.Gm.level_Enemy_Count;
+        w.Seconds(1.2f);
+        Assert.Equal(0f, w.Rt.Get<AudioSystem>().ListenerVolume); // the won sequence silences the mission
+        w.Click("ClearPanel/NEXT");
+        var next = w.NextMission(w.Gm);
+        Assert.Equal(3, next.currMission);
+        Assert.Equal(volume, w.Rt.Get<AudioSystem>().ListenerVolume);
+    }
+
     [Fact]
     public void Next_after_the_sixth_mission_goes_to_the_main_menu_and_stores_nothing_more()
     {

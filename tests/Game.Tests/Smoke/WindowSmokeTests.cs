@@ -75,6 +75,23 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.Equal("0", stats.Groups[3].Value);
     }
 
+    [WindowFact]
+    public void An_autoplay_of_a_mode_without_missions_says_why_and_exits_with_status_2()
+    {
+        // once every mode has its missions, the same start plays instead (and --exit-after ends it)
+        int mode = Enumerable.Range(1, 4).FirstOrDefault(m => MissionScenes.PlanOfMode(m) == null);
+        bool unplayable = mode != 0;
+        if (!unplayable) mode = 3;
+        var result = LongshotProcess.Run(
+            ["--data-dir", Path.Combine(root, "data"), "--autoplay", $"{mode}:0", "--exit-after", "8", "--seed", "3"],
+            window: true, TimeSpan.FromSeconds(60));
+        output.WriteLine($"exit {result.ExitCode}\n--- stdout\n{result.Stdout}\n--- stderr\n{result.Stderr}");
+
+        Assert.False(result.TimedOut);
+        Assert.Equal(unplayable ? 2 : 0, result.ExitCode);
+        Assert.Equal(unplayable, result.Stderr.Contains($"cannot autoplay {mode}:0: mode {mode} ({MissionScenes.ModeName(mode)}) has no missions", StringComparison.Ordinal));
+    }
+
     // not blank: many colours, a blue sky on top that differs from the ground below
     private static void LooksLikeAnOutdoorScene(PngImage image, string name)
     {

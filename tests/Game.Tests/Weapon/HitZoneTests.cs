@@ -121,19 +121,18 @@ public sealed class HitZoneTests : IDisposable
     }
 
     [Theory]
-    // mode picked, mode one's mission index, mode two's -> the cliff zone is there
-    // (the zone reads mode one's index whatever the mode)
-    [InlineData(modeselection.Mode_1, 4, 0, true)]
-    [InlineData(modeselection.Mode_1, 0, 4, false)]
-    [InlineData(modeselection.Mode_1, 3, 0, false)]
-    [InlineData(modeselection.Mode_1, 5, 0, false)]
-    [InlineData(modeselection.Mode_2, 0, 4, false)]
+    // mode being played, its mission index, the mode-one mission picked last -> the cliff zone is there
+    [InlineData(modeselection.Mode_1, 4, 4, true)]
+    [InlineData(modeselection.Mode_1, 3, 3, false)]
+    [InlineData(modeselection.Mode_1, 5, 5, false)]
     [InlineData(modeselection.Mode_2, 4, 1, true)]
-    public void A_cliff_zone_exists_only_in_mode_one_mission_index_four_and_is_gone_after_its_first_hit(string mode, int mission, int modeTwoMission, bool there)
+    [InlineData(modeselection.Mode_2, 0, 4, false)]
+    [InlineData(modeselection.Mode_4, 1, 4, false)]
+    public void A_cliff_zone_exists_only_in_mission_index_four_of_the_mode_played_and_is_gone_after_its_first_hit(string mode, int mission, int modeOneMission, bool there)
     {
+        MainGameInfo.currentMission = modeOneMission;
         modeselection.SetModeFlags(mode);
-        MainGameInfo.currentMission = mission;
-        MainGameInfo.currentMissiontwo = modeTwoMission;
+        modeselection.CurrentMissionIndex = mission;
         SceneObject cliff = null!, arrow = null!;
         Hit_Body zone = null!;
         var at = new Vector3(0f, 2f, 20f);

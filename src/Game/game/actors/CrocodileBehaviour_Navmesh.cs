@@ -7,10 +7,16 @@ namespace Longshot.Game;
 
 /// <summary>
 /// A crocodile with a navigation agent: hunts its deer over the navigation mesh, or chases the player
-/// after the first shot and bites him every <see cref="fireRate"/> seconds while in reach.
+/// after the first shot and bites him every <see cref="fireRate"/> seconds while in reach. In mission
+/// index 1 of the mode being played only a head shot kills it.
 /// </summary>
 public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
 {
+    public const int HeadShotsOnlyMission = 1;
+
+    /// <summary>Body hits do nothing in the running mission.</summary>
+    public static bool HeadShotsOnly => modeselection.CurrentMissionIndex == HeadShotsOnlyMission;
+
     public CrocodileType currentType;
     public SceneObject? deer;
     public float health = 100f;
@@ -157,7 +163,7 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
 
     public void OnDamageBody(float damage)
     {
-        if (deathFlag || health < 0f || MainGameInfo.currentMission == 1) return;
+        if (deathFlag || health < 0f || HeadShotsOnly) return;
         Crocodiles.BodyHit(this, damage, ref health, ref deathFlag, animator);
     }
 

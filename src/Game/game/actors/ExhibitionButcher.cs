@@ -3,9 +3,11 @@ using Longshot.Engine;
 
 namespace Longshot.Game;
 
-/// <summary>A figure seen only during the briefing of mission index 4 of the first mode.</summary>
+/// <summary>A figure seen only during the briefing of mission index 4 of the mode being played.</summary>
 public sealed class ExhibitionButcher : Component, IFirstFrame, IFrame
 {
+    public const int ShownMission = 4;
+
     private Animator? anim;
     public SceneObject? waypoint;
 
@@ -13,7 +15,7 @@ public sealed class ExhibitionButcher : Component, IFirstFrame, IFrame
     {
         anim = Object.GetComponent<Animator>();
         anim?.SetFloat("Speed", 10f);
-        if (MainGameInfo.currentMission != 4) Object.SetActive(false);
+        if (modeselection.CurrentMissionIndex != ShownMission) Object.SetActive(false);
     }
 
     public void OnFrame()

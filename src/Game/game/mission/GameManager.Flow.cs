@@ -119,6 +119,7 @@ public sealed partial class GameManager
         FirebaseEvents.LevelFail(MainGameInfo.gameMode, levelIndex);
         SetRadar(false);
         MainGameInfo.pauseFlag = true;
+        DropScope();
         yield return new WaitSeconds(1f);
         Audio.ListenerVolume = 0f;
         Show(failPanel, true);

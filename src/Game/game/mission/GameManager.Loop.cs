@@ -37,7 +37,7 @@ public sealed partial class GameManager
         {
             Audio.ListenerVolume = 0f;
             SetRadar(false);
-            if (zoomFlag) OnZoomButtonPressed();
+            DropScope();
             modeselection.CurrentMissionIndex = GetCurModeLevel() + 1;
             ShowHud(false);
             MainGameInfo.pauseFlag = true;
@@ -46,6 +46,13 @@ public sealed partial class GameManager
         }
 
         ShowDamageSprite();
+    }
+
+    // by the rifle's own state: the zoom button's flag goes stale when a shot drops the scope
+    private void DropScope()
+    {
+        zoomFlag = false;
+        mainPlayer?.Object.SendMessage("OnDropScope");
     }
 
     private float AimAxis(string axis) => myTouchController?.GetAxis(axis) ?? 0f;
@@ -168,7 +175,7 @@ public sealed partial class GameManager
         if (totalScore != null) totalScore.Text = award.ToString();
     }
 
-    public void addCoins(int id) => Prefs.SetInt(PrefsKeys.TotalCoins, Prefs.GetInt(PrefsKeys.TotalCoins) + id);
+    public void addCoins(int id) => Coins.Add(Prefs, id);
 
-    public int gettotalCoins() => Prefs.GetInt(PrefsKeys.TotalCoins);
+    public int gettotalCoins() => Coins.Balance(Prefs);
 }

@@ -27,6 +27,8 @@ public sealed partial class GameManager
         Log.Info(prefix + currMission);
 
         MainGameInfo.pauseFlag = true;
+        // the last mission's result sequence left the listener at 0: start at what the sound setting says
+        Audio.ListenerVolume = MainGameInfo.soundFlag ? 1f : 0f;
         DressRifle();
     }
 

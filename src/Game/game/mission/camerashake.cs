@@ -4,8 +4,9 @@ using Longshot.Engine;
 namespace Longshot.Game;
 
 /// <summary>The death shake of the camera rig: while set, it shakes the camera, hides the player and plays the death sound.</summary>
-public sealed class camerashake : Component, IEnabled, IFrame
+public sealed class camerashake : Component, ICreated, IEnabled, IFrame
 {
+    /// <summary>The shake is running; every new camera rig starts without it.</summary>
     public static bool ismove;
 
     public Transform? camTransform;
@@ -15,6 +16,9 @@ public sealed class camerashake : Component, IEnabled, IFrame
     public float decreaseFactor = 1.0f;
     public SceneObject? player;
     public Vector3 originalPos;
+
+    // a shake left over from the last mission's failure must not hide the new mission's rifle
+    public void OnCreated() => ismove = false;
 
     public void OnEnabled()
     {

@@ -19,7 +19,12 @@ public sealed class FPSInputController : Component, IFrame
     {
         if (MainGameInfo.pauseFlag)
         {
-            // keep a walking player from drifting on while the game is halted
+            // the halted game writes no aim deltas: keep the last drag from turning the view on, and a walker from drifting
+            if (FPSmotor != null)
+            {
+                FPSmotor.LookDirection = Vector2.Zero;
+                FPSmotor.MoveDirection = Vector3.Zero;
+            }
             if (motor != null) motor.MoveInput = Vector2.Zero;
             return;
         }
@@ -54,4 +59,7 @@ public sealed class FPSInputController : Component, IFrame
 
     /// <summary>The HUD's zoom button: toggles the scope.</summary>
     public void OnZoom() => gunHanddle?.ToggleZoom();
+
+    /// <summary>The mission's end: the scope goes down, whatever the zoom button last said.</summary>
+    public void OnDropScope() => gunHanddle?.DropScope();
 }

@@ -11,10 +11,11 @@ public sealed partial class Gun
         var fps = FPSmotor;
         if (HideGunWhileZooming && fps != null && NormalCamera != null && NormalCamera.Enabled) fps.HideGun(Zooming);
 
+        // the overlay follows the scope also while halted, so a panel never shows through a scope that is down
+        if (Active) CrosshairZoom?.SetActive(Zooming);
         var anim = Animation;
         if (anim == null || !Active || MainGameInfo.pauseFlag) return;
 
-        CrosshairZoom?.SetActive(Zooming);
         if (shotFillAmount != null) shotFillAmount.FillAmount -= 0.7f * Time.DeltaTime;
 
         StepFiringCycle(anim);

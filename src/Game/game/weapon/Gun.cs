@@ -135,6 +135,15 @@ public sealed partial class Gun : Component, ICreated, IFirstFrame, IFrame, IPhy
 
     public void Zoom() => Zooming = !Zooming;
 
+    /// <summary>Puts the scope down at once, even while the game is halted: overlay off, rifle shown, the unzoomed view back.</summary>
+    public void DropScope()
+    {
+        Zooming = false;
+        CrosshairZoom?.SetActive(false);
+        FPSmotor?.HideGun(false);
+        if (NormalCamera != null && fovTemp > 0f) NormalCamera.FieldOfView = fovTemp;
+    }
+
     public void ZoomDelta(int plus)
     {
         if (!Active) return;

@@ -20,11 +20,14 @@ public sealed class Hit_Body : BulletHitBase, IFirstFrame
     /// <summary>Tag of the practice targets' board zones.</summary>
     public const string TargetTag = "Target";
 
+    /// <summary>The mission index (of the mode being played) whose cliff zones are there.</summary>
+    public const int CliffMission = 4;
+
     public void OnFirstFrame()
     {
         damageHit = maxHit switch { 2 => 75f, 3 => 50f, _ => 101f };
         // cliff zones exist only in the cliff mission
-        if (isCliff && MainGameInfo.currentMission != 4) Object.SetActive(false);
+        if (isCliff && modeselection.CurrentMissionIndex != CliffMission) Object.SetActive(false);
     }
 
     public override void OnHit(RaycastHit hit, Bullet bullet)

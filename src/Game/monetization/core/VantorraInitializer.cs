@@ -39,7 +39,7 @@ public sealed class VantorraInitializer : Component, ICreated, IDestroyed
         if (type == PrefsKeys.GunReward) StoreUIController.instance?.PurchasedGunWithAd();
         else if (type == PrefsKeys.CoinReward)
         {
-            Runtime.Prefs.SetInt(PrefsKeys.TotalCoins, Runtime.Prefs.GetInt(PrefsKeys.TotalCoins) + CoinReward);
+            Coins.Add(Runtime.Prefs, CoinReward);
             Log.Info("User Gets 100 Coins");
         }
         else Log.Info("Rewarded Video Complete..User Shall be rewarded. but we dont have anything to give you");

@@ -32,7 +32,7 @@ public static class DeltaMissions
                 ],
                 Sweep),
 
-            new(1, "A doe lies in the grass and a young stag waits to run. Two crocodiles are after them; the stag bolts at your first shot.",
+            new(1, "A doe lies in the grass and a young stag waits to run. Two crocodiles are after them; the stag bolts at your first shot. The one after the stag shrugs off body shots: head shots only.",
                 Hide, "Grassland",
                 [
                     new DeerPlan("Doe", new("Shore1", 4, 4), "Water1", DeerType.laydown, Stag: false),

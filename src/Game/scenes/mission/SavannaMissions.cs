@@ -31,7 +31,7 @@ public static class SavannaMissions
                 ],
                 Sweep),
 
-            new(1, "A lion hunts near its den and three crocodiles wait at the water. The lion charges as soon as it sees you: drop it first. Four kills.",
+            new(1, "A lion hunts near its den and three crocodiles wait at the water. The lion charges as soon as it sees you: drop it first. These crocodiles shrug off body shots: head shots only. Four kills.",
                 Start, "LionDen",
                 [
                     new LionPlan("Lion", new("LionDen"), Start) { AttackDistance = 150f, Speed = 6f },

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Longshot.Engine;
+using Longshot.Engine.Raylib;
+using Longshot.Game;
+
+namespace Longshot.Bench.Window;
+
+/// <summary>
+/// The real game in the real window, taken through every scene in turn (the menu, every mission, back to
+/// the menu) for some laps, printing the resident memory after each scene: it must stay flat, and the
+/// peak under the target.
+/// </summary>
+public static class SceneTour
+{
+    private sealed class Guide : RuntimeSystem
+    {
+        public List<BenchScene> Stops { get; } = new();
+        public float Seconds { get; set; } = 2f;
+        public List<(string Scene, double RssMb)> Readings { get; } = new();
+        private int next;
+        private float shownAt = float.NaN;
+
+        public override void EndOfFrame()
+        {
+            float now = Runtime.Time.RealTime;
+            if (float.IsNaN(shownAt)) shownAt = now;
+            if (now - shownAt < Seconds) return;
+            shownAt = now;
+            Readings.Add((Runtime.Scenes.ActiveName, ProcessMemory.RssMb()));
+            if (next >= Stops.Count)
+            {
+                Runtime.Application.Quit();
+                return;
+            }
+            var stop = Stops[next++];
+            if (stop.Mission is { } m)
+            {
+                MissionScenes.Choose(m.Mode, m.Index);
+                Runtime.Scenes.Load(MissionScenes.PlanOfMode(m.Mode)!.SceneName);
+            }
+            else Runtime.Scenes.Load(GameBoot.FirstScene);
+        }
+    }
+
+    public static int Run(int laps, float secondsPerScene, Action<string> note)
+    {
+        var data = Directory.CreateTempSubdirectory("longshot-tour-").FullName;
+        try
+        {
+            using var runtime = new Runtime(new RuntimeOptions { DataDir = data, Seed = 1, LogToStderr = false, Mute = true });
+            var host = new RaylibHost(runtime, new HostOptions { Width = 1280, Height = 720, Mute = true, FrameStats = true });
+            Guide? guide = null;
+            int code = host.Run(rt =>
+            {
+                GameBoot.Start(rt, new BootOptions());
+                guide = rt.Get<Guide>();
+                guide.Seconds = secondsPerScene;
+                for (int lap = 0; lap < laps; lap++)
+                    foreach (var s in BenchScene.All().Skip(1).Append(BenchScene.Menu)) guide.Stops.Add(s);
+            });
+            if (guide == null) return code;
+            foreach (var (scene, rss) in guide.Readings)
+                note(string.Create(CultureInfo.InvariantCulture, $"tour: after '{scene}' resident {rss:0} MB"));
+            note(string.Create(CultureInfo.InvariantCulture, $"tour: {guide.Readings.Count} scenes over {laps} laps, peak resident {ProcessMemory.PeakRssMb():0} MB"));
+            return code;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}

@@ -16,7 +16,9 @@ public static class SceneTour
     {
         public List<BenchScene> Stops { get; } = new();
         public float Seconds { get; set; } = 2f;
-        public List<(string Scene, double RssMb)> Readings { get; } = new();
+        public int LapLength { get; set; } = int.MaxValue;
+        public List<double> LapPeaks { get; } = new();
+        public List<(string Scene, double RssMb, double ManagedMb)> Readings { get; } = new();
         private int next;
         private float shownAt = float.NaN;
 
@@ -26,7 +28,13 @@ public static class SceneTour
             if (float.IsNaN(shownAt)) shownAt = now;
             if (now - shownAt < Seconds) return;
             shownAt = now;
-            Readings.Add((Runtime.Scenes.ActiveName, ProcessMemory.RssMb()));
+            Readings.Add((Runtime.Scenes.ActiveName, ProcessMemory.RssMb(), GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0));
+            if (next > 0 && next % LapLength == 0)
+            {
+                // a lap is over: its peak is noted and the kernel's peak counter starts again
+                LapPeaks.Add(ProcessMemory.PeakRssMb());
+                ProcessMemory.ResetPeak();
+            }
             if (next >= Stops.Count)
             {
                 Runtime.Application.Quit();
@@ -44,7 +52,10 @@ public static class SceneTour
 
     public static int Run(int laps, float secondsPerScene, Action<string> note)
     {
+        // as the game runs: its native settings and its picture cache (filled by a first lap)
+        NativeTuning.Apply();
         var data = Directory.CreateTempSubdirectory("longshot-tour-").FullName;
+        Longshot.Game.Art.ArtCache.Open(Path.Combine(data, "cache"));
         try
         {
             using var runtime = new Runtime(new RuntimeOptions { DataDir = data, Seed = 1, LogToStderr = false, Mute = true });
@@ -55,13 +66,16 @@ public static class SceneTour
                 GameBoot.Start(rt, new BootOptions());
                 guide = rt.Get<Guide>();
                 guide.Seconds = secondsPerScene;
-                for (int lap = 0; lap < laps; lap++)
-                    foreach (var s in BenchScene.All().Skip(1).Append(BenchScene.Menu)) guide.Stops.Add(s);
+                var lapStops = BenchScene.All().Skip(1).Append(BenchScene.Menu).ToList();
+                guide.LapLength = lapStops.Count;
+                for (int lap = 0; lap < laps; lap++) guide.Stops.AddRange(lapStops);
             });
             if (guide == null) return code;
-            foreach (var (scene, rss) in guide.Readings)
-                note(string.Create(CultureInfo.InvariantCulture, $"tour: after '{scene}' resident {rss:0} MB"));
-            note(string.Create(CultureInfo.InvariantCulture, $"tour: {guide.Readings.Count} scenes over {laps} laps, peak resident {ProcessMemory.PeakRssMb():0} MB"));
+            foreach (var (scene, rss, managed) in guide.Readings)
+                note(string.Create(CultureInfo.InvariantCulture, $"tour: after '{scene}' resident {rss:0} MB, managed heap {managed:0} MB"));
+            for (int i = 0; i < guide.LapPeaks.Count; i++)
+                note(string.Create(CultureInfo.InvariantCulture, $"tour: lap {i + 1} peak resident {guide.LapPeaks[i]:0} MB{(i == 0 ? " (the first lap fills the picture cache)" : "")}"));
+            note(string.Create(CultureInfo.InvariantCulture, $"tour: {guide.Readings.Count} scenes over {laps} laps"));
             return code;
         }
         finally

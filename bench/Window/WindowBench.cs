@@ -44,6 +44,26 @@ public static class WindowBench
             return;
         }
         note(FormattableString.Invariant($"window: {options.Scenes.Count} scenes x {options.Repeats} repeats, {options.Seconds:0.#} s a pass at {options.Width}x{options.Height}, game and bare raylib interleaved"));
+        // a player's game has its picture cache from the first run on: one start fills it for every pass
+        var primed = Directory.CreateTempSubdirectory("longshot-bench-cache-").FullName;
+        try
+        {
+            var first = GamePass(launcher, BenchScene.Menu, options with { Seconds = 2f }, null, primed);
+            if (first.Figures is { } f0)
+                note(FormattableString.Invariant($"window: first start with an empty picture cache: {f0.StartMs:0} ms to the first frame, peak resident {f0.PeakRssMb:0} MB"));
+            // and a mission, for the pictures of the mission screens
+            if (options.Scenes.FirstOrDefault(s => s.Mission != null) is { } mission)
+                GamePass(launcher, mission, options with { Seconds = 2f }, null, primed);
+            Measure(launcher, options, note, Path.Combine(primed, "cache"));
+        }
+        finally
+        {
+            Directory.Delete(primed, recursive: true);
+        }
+    }
+
+    private static void Measure(string launcher, Options options, Action<string> note, string cache)
+    {
         var figures = new List<SceneFigures>();
         foreach (var scene in options.Scenes)
         {
@@ -55,7 +75,7 @@ public static class WindowBench
                 for (int k = 0; k < 2; k++)
                 {
                     bool game = (k == 0) == gameFirst;
-                    var result = game ? GamePass(launcher, scene, options) : BarePass(scene, options);
+                    var result = game ? GamePass(launcher, scene, options, cache, null) : BarePass(scene, options);
                     if (result.Error != null) note($"window {scene.Id} {(game ? "game" : "bare")} pass failed: {result.Error}");
                     else (game ? f.Game : f.Bare).Add(result.Figures!);
                 }
@@ -73,11 +93,14 @@ public static class WindowBench
         }
     }
 
-    private static (PassResult? Figures, string? Error) GamePass(string launcher, BenchScene scene, Options o)
+    // a fresh data folder each pass (so every pass starts as the first run of a player), with a copy of the
+    // picture cache when one is given; keepIn keeps the folder (and the cache it fills) instead
+    private static (PassResult? Figures, string? Error) GamePass(string launcher, BenchScene scene, Options o, string? cache, string? keepIn)
     {
-        var data = Directory.CreateTempSubdirectory("longshot-bench-").FullName;
+        var data = keepIn ?? Directory.CreateTempSubdirectory("longshot-bench-").FullName;
         try
         {
+            if (cache != null && Directory.Exists(cache)) CopyTree(cache, Path.Combine(data, "cache"));
             var args = new List<string> { "--data-dir", data, "--window", $"{o.Width}x{o.Height}", "--mute", "--seed", "1",
                 "--exit-after", o.Seconds.ToString(CultureInfo.InvariantCulture), "--frame-stats" };
             if (scene.Mission is { } m) args.AddRange(["--mission", m.ToString()]);
@@ -85,8 +108,17 @@ public static class WindowBench
         }
         finally
         {
-            Directory.Delete(data, recursive: true);
+            if (keepIn == null) Directory.Delete(data, recursive: true);
         }
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)), overwrite: true);
     }
 
     private static (PassResult? Figures, string? Error) BarePass(BenchScene scene, Options o)

@@ -11,6 +11,24 @@ public static class ProcessMemory
     /// <summary>Current resident set in megabytes (VmRSS), or NaN where /proc is not there.</summary>
     public static double RssMb() => StatusKb("VmRSS:") / 1024.0;
 
+    /// <summary>Starts the kernel's peak count (<see cref="PeakRssMb"/>) again from the current resident set; false where it cannot.</summary>
+    public static bool ResetPeak()
+    {
+        try
+        {
+            File.WriteAllText("/proc/self/clear_refs", "5");
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     private static double StatusKb(string key)
     {
         try

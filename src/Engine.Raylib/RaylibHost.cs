@@ -76,10 +76,19 @@ public sealed class RaylibHost
             runtime.Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
             runtime.Scenes.SceneLoading += OnSceneLoading;
             runtime.Scenes.SceneLoaded += OnSceneLoaded;
+            void Unloaded(string next)
+            {
+                // the old scene's meshes and textures go before the new scene is built, so the two never
+                // take memory together
+                renderer.ReleaseUnreferenced(runtime);
+                CollectNow();
+            }
+            runtime.Scenes.SceneUnloaded += Unloaded;
             start(runtime);
             Loop(renderer, audio, input, shots);
             runtime.Scenes.SceneLoading -= OnSceneLoading;
             runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+            runtime.Scenes.SceneUnloaded -= Unloaded;
             runtime.Shutdown();
         }
         finally
@@ -106,6 +115,13 @@ public sealed class RaylibHost
 
     private void OnSceneLoading(string name) => loadClock.Restart();
 
+    private void CollectNow()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        collections = GC.CollectionCount(0);
+    }
+
     private void OnSceneLoaded(Scene scene) => loadedAtFrame = frameIndex;
 
     private void AfterPresent()
@@ -116,11 +132,9 @@ public sealed class RaylibHost
         {
             Stats.LoadMs = loadClock.Elapsed.TotalMilliseconds;
             loadedAtFrame = int.MaxValue;
-            // the scene before is garbage now: collect it while the new one is still settling, so no
-            // collection falls into the first seconds of play and the memory goes back
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-            collections = GC.CollectionCount(0);
+            // what the build left behind is garbage now: collect it while the scene is still settling, so no
+            // collection falls into the first seconds of play
+            CollectNow();
         }
     }
 

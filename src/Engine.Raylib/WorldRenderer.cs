@@ -86,12 +86,16 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         CanvasRenderer.Draw(runtime, textures);
         runtime.RunGuiPass();
         GuiRenderer.Draw(runtime.Gui, textures);
-        if (frame == sceneFirstFrame) ReleaseOldScene(runtime);
+        if (frame == sceneFirstFrame) ReleaseUnreferenced(runtime, frame);
     }
 
-    // after the first frame of a new scene: what no object of the loaded scenes refers to, and no draw of this
-    // frame used, belonged to the scene before and goes; what they refer to is uploaded
-    private void ReleaseOldScene(Runtime runtime)
+    /// <summary>
+    /// Releases what no object of the loaded scenes refers to and no draw since <paramref name="sinceFrame"/> used,
+    /// and uploads what they refer to. The host calls it when a scene has been torn down, before the next is
+    /// built (everything of the old scene goes); the renderer again after the new scene's first frame (what that
+    /// scene shows later goes up now, in its loading frame).
+    /// </summary>
+    public void ReleaseUnreferenced(Runtime runtime, int sinceFrame = int.MaxValue)
     {
         liveMeshes.Clear();
         liveTextures.Clear();
@@ -106,9 +110,8 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         runtime.FindObjectsOfType(liveImages, includeInactive: true);
         foreach (var img in liveImages)
             if (img.Sprite != null) liveTextures.Add(img.Sprite.Texture);
-        meshes.ReleaseExcept(liveMeshes, frame);
-        textures.ReleaseExcept(liveTextures, frame);
-        // and what the scene shows later (hidden markers, actors yet to appear) goes up now, in the loading frame
+        meshes.ReleaseExcept(liveMeshes, sinceFrame);
+        textures.ReleaseExcept(liveTextures, sinceFrame);
         foreach (var mesh in liveMeshes) meshes.Get(mesh, frame);
         foreach (var texture in liveTextures) textures.Get(texture);
         liveRenderers.Clear();

@@ -36,6 +36,9 @@ public sealed class SceneManager
     /// <summary>Raised with the scene's name just before the active scene is replaced and the new one built.</summary>
     public event Action<string>? SceneLoading;
 
+    /// <summary>Raised when the old scene's objects are gone and the new scene is not built yet.</summary>
+    public event Action<string>? SceneUnloaded;
+
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
@@ -92,6 +95,7 @@ public sealed class SceneManager
         var old = Active;
         old.IsLoaded = false;
         runtime.UnloadScene(old);
+        SceneUnloaded?.Invoke(name);
         var scene = new Scene(name, runtime);
         Active = scene;
         runtime.Batch(() => builder(scene));

@@ -122,7 +122,11 @@ public static class UiArt
     /// asked for while it is being drawn is waited for, never drawn twice.
     /// </summary>
     public static Task WarmInBackground()
-        => Task.Run(() => Parallel.ForEach(FixedPictures(), paint => paint()));
+    {
+        // a few painters at once: each holds its picture's working buffers, and the window needs cores too
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 3, 1, 4) };
+        return Task.Run(() => Parallel.ForEach(FixedPictures(), options, paint => paint()));
+    }
 
     // the largest first, so the workers finish together
     private static List<Action> FixedPictures()

@@ -129,12 +129,18 @@ public static class WindowBench
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") args.Add(typeof(WindowBench).Assembly.Location);
         args.AddRange(["--bare-pass", scene.Id, "--seconds", o.Seconds.ToString(CultureInfo.InvariantCulture),
             "--window", $"{o.Width}x{o.Height}"]);
-        return RunProcess(self, args, o.Seconds);
+        // the software GL's rasteriser threads as the game sets them, so both passes rasterise alike
+        var env = new Dictionary<string, string>();
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Longshot.Engine.Raylib.NativeTuning.RasterThreadsVariable)))
+            env[Longshot.Engine.Raylib.NativeTuning.RasterThreadsVariable] = Longshot.Engine.Raylib.NativeTuning.RasterThreads().ToString(CultureInfo.InvariantCulture);
+        return RunProcess(self, args, o.Seconds, env);
     }
 
-    private static (PassResult?, string?) RunProcess(string file, List<string> args, float seconds)
+    private static (PassResult?, string?) RunProcess(string file, List<string> args, float seconds, Dictionary<string, string>? env = null)
     {
         var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (env != null)
+            foreach (var (k, v) in env) info.Environment[k] = v;
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var stderr = p.StandardError.ReadToEndAsync();

@@ -8,8 +8,8 @@ using EngineCamera = Longshot.Engine.Camera;
 namespace Longshot.Engine.Raylib;
 
 /// <summary>
-/// Draws a frame: the main camera's view of every enabled mesh renderer (opaque surfaces near to far with
-/// blending off, then the sky behind them, then transparent ones far to near, then overlay surfaces such as
+/// Draws a frame: the main camera's view of every enabled mesh renderer (opaque surfaces with blending off,
+/// then the sky behind them, then transparent ones far to near, then overlay surfaces such as
 /// the rifle over a cleared depth buffer), then the UI canvases and the immediate-mode GUI pass.
 /// </summary>
 public sealed class WorldRenderer : IFrameRenderer, IDisposable
@@ -20,7 +20,6 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     /// </summary>
     public const float DetailFogShare = 0.25f;
 
-    private static readonly Comparison<DrawItem> nearToFar = (a, b) => a.DistanceSq.CompareTo(b.DistanceSq);
     private static readonly Comparison<DrawItem> farToNear = (a, b) => b.DistanceSq.CompareTo(a.DistanceSq);
 
     private readonly TextureCache textures;
@@ -97,6 +96,8 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     /// </summary>
     public void ReleaseUnreferenced(Runtime runtime, int sinceFrame = int.MaxValue)
     {
+        // quads still batched this frame may name a texture about to go
+        Rlgl.DrawRenderBatchActive();
         liveMeshes.Clear();
         liveTextures.Clear();
         runtime.FindObjectsOfType(liveRenderers, includeInactive: true);
@@ -137,8 +138,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         culling = null;
         blend = null;
 
-        // near to far, so the depth test turns away hidden pixels before they are shaded; opaque needs no blending
-        opaque.Sort(nearToFar);
+        // opaque surfaces need no blending (sorting them near to far was measured and gained nothing)
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         DrawList(opaque, false);

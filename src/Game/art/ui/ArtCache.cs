@@ -34,6 +34,8 @@ public static class ArtCache
             foreach (var old in Directory.EnumerateDirectories(root, "art-*"))
                 if (!string.Equals(Path.GetFullPath(old), Path.GetFullPath(mine), StringComparison.Ordinal))
                     Directory.Delete(old, recursive: true);
+            // pictures a run was still writing when it ended
+            foreach (var temp in Directory.EnumerateFiles(mine, "*.tmp")) File.Delete(temp);
             folder = mine;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -18,8 +18,9 @@ public static class SceneTour
         public float Seconds { get; set; } = 2f;
         public int LapLength { get; set; } = int.MaxValue;
         public List<double> LapPeaks { get; } = new();
-        public List<(string Scene, double RssMb, double ManagedMb)> Readings { get; } = new();
+        public List<(string Scene, double RssMb, double ManagedMb, double PeakMb)> Readings { get; } = new();
         private int next;
+        private double lapPeak;
         private float shownAt = float.NaN;
 
         public override void EndOfFrame()
@@ -28,12 +29,15 @@ public static class SceneTour
             if (float.IsNaN(shownAt)) shownAt = now;
             if (now - shownAt < Seconds) return;
             shownAt = now;
-            Readings.Add((Runtime.Scenes.ActiveName, ProcessMemory.RssMb(), GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0));
+            // the peak since the last reading: the kernel's counter starts again at each scene
+            double peak = ProcessMemory.PeakRssMb();
+            Readings.Add((Runtime.Scenes.ActiveName, ProcessMemory.RssMb(), GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, peak));
+            lapPeak = Math.Max(lapPeak, peak);
+            ProcessMemory.ResetPeak();
             if (next > 0 && next % LapLength == 0)
             {
-                // a lap is over: its peak is noted and the kernel's peak counter starts again
-                LapPeaks.Add(ProcessMemory.PeakRssMb());
-                ProcessMemory.ResetPeak();
+                LapPeaks.Add(lapPeak);
+                lapPeak = 0;
             }
             if (next >= Stops.Count)
             {
@@ -71,8 +75,8 @@ public static class SceneTour
                 for (int lap = 0; lap < laps; lap++) guide.Stops.AddRange(lapStops);
             });
             if (guide == null) return code;
-            foreach (var (scene, rss, managed) in guide.Readings)
-                note(string.Create(CultureInfo.InvariantCulture, $"tour: after '{scene}' resident {rss:0} MB, managed heap {managed:0} MB"));
+            foreach (var (scene, rss, managed, peak) in guide.Readings)
+                note(string.Create(CultureInfo.InvariantCulture, $"tour: after '{scene}' resident {rss:0} MB (peak while it loaded and ran {peak:0} MB), managed heap {managed:0} MB"));
             for (int i = 0; i < guide.LapPeaks.Count; i++)
                 note(string.Create(CultureInfo.InvariantCulture, $"tour: lap {i + 1} peak resident {guide.LapPeaks[i]:0} MB{(i == 0 ? " (the first lap fills the picture cache)" : "")}"));
             note(string.Create(CultureInfo.InvariantCulture, $"tour: {guide.Readings.Count} scenes over {laps} laps"));

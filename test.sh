@@ -11,7 +11,8 @@ ensure_packages $LONGSHOT_WINDOW_PACKAGES $LONGSHOT_XVFB_PACKAGES || exit 1
 
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
-if ! dotnet build Longshot.sln -c Debug --nologo -v quiet -clp:ErrorsOnly; then
+# msbuild itself, quiet: errors only, no summary
+if ! dotnet msbuild Longshot.sln -restore -p:Configuration=Debug -nologo -v:quiet -clp:ErrorsOnly; then
     echo "the build failed"
     echo "0 passed, 0 failed"
     exit 1

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Longshot.Engine;
 using Longshot.Game;
+using Longshot.Game.Services;
 
 namespace Longshot.App;
 
@@ -12,22 +14,36 @@ public static partial class CommandLine
 
           --data-dir DIR           saves and logs in DIR (logs in DIR/logs)
                                    default: $XDG_DATA_HOME/longshot and $XDG_STATE_HOME/longshot
-          --window WxH             window size in pixels (default 1280x720)
+          --window WxH             window size in pixels (default 1280x720; at most 8192 on a side and the screen)
           --fullscreen             start in full screen (F11 toggles it)
           --seed N                 seed of the game's random numbers
           --mute                   no sound
-          --offline                report the network as unreachable
+          --offline                report the network as unreachable to the game
           --autoplay MODE:MISSION  the game plays that mission by itself (MODE 1..4, MISSION 0..5)
           --mission MODE:INDEX     start straight in that mission, briefing skipped (MODE 1..4, INDEX 0..5)
           --gallery                show every model, environment and widget
           --screenshot-dir DIR     save screenshots in DIR: at start, every N seconds, at exit
           --screenshot-every N     seconds between timed screenshots (default 5)
-          --exit-after SECONDS     quit after that many seconds of real time
+          --exit-after SECONDS     quit after that many seconds of real time from the first frame
           --frame-stats            print frame-time statistics at exit
+
+        simulated services (see README; DIR/sandbox.json sets the same and more):
+          --consent required|not-required   the consent form's debug geography
+          --consent-reset          forget the stored consent choice
+          --firebase available|unavailable|STATUS   answer of the Firebase dependency check
+          --remote-config FILE     the remote-config "server" values (JSON)
+          --remote-config-refresh  drop the cached fetch: the next fetch asks the server
+          --latency SECONDS        every service answers after exactly that long (0: at once)
+          --analytics-console      open the analytics console (F9) at start
+          --orientation portrait|portrait-upside-down|landscape-left|landscape-right
+                                   the simulated device is held that way (the dialogs' layouts follow)
+          --update none|available|failing   what the store offers as an in-app update (failing: its download fails)
+          --review-reset           forget the store-review sheets shown and the review given
+          --clock-offset HOURS     the services' clock starts that many hours ahead (reminders come due)
           -h, --help               show this help
         """;
 
-    public const int MinWidth = 320, MinHeight = 180, MaxSize = 16384;
+    public const int MinWidth = 320, MinHeight = 180, MaxSize = 8192;
 
     /// <summary>The options, or null with the reason in <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -53,7 +69,9 @@ public static partial class CommandLine
                 return Fail(out error, $"{name} is given twice");
 
             bool takesValue = name is "--data-dir" or "--window" or "--seed" or "--autoplay" or "--mission"
-                or "--screenshot-dir" or "--screenshot-every" or "--exit-after";
+                or "--screenshot-dir" or "--screenshot-every" or "--exit-after"
+                or "--consent" or "--firebase" or "--remote-config" or "--latency"
+                or "--orientation" or "--update" or "--clock-offset";
             string value = "";
             if (takesValue)
             {
@@ -101,6 +119,57 @@ public static partial class CommandLine
                         || !float.IsFinite(seconds) || seconds <= 0f)
                         return Fail(out error, $"{name} wants a number of seconds above 0, not '{value}'");
                     o = name == "--exit-after" ? o with { ExitAfter = seconds } : o with { ScreenshotEvery = seconds };
+                    break;
+                case "--consent":
+                    if (value is not ("required" or "not-required"))
+                        return Fail(out error, $"--consent wants required or not-required, not '{value}'");
+                    o = o with { Services = o.Services with { ConsentGeography = value == "required" ? ConsentGeography.Required : ConsentGeography.NotRequired } };
+                    break;
+                case "--consent-reset": o = o with { Services = o.Services with { ConsentReset = true } }; break;
+                case "--firebase":
+                    if (FirebaseSettings.Parse(value) is not { } status)
+                        return Fail(out error, $"--firebase wants one of {FirebaseSettings.Names}, not '{value}'");
+                    o = o with { Services = o.Services with { Firebase = status } };
+                    break;
+                case "--remote-config": o = o with { Services = o.Services with { RemoteConfigServer = value } }; break;
+                case "--remote-config-refresh": o = o with { Services = o.Services with { RemoteConfigRefresh = true } }; break;
+                case "--analytics-console": o = o with { Services = o.Services with { AnalyticsConsole = true } }; break;
+                case "--latency":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double latency)
+                        || !double.IsFinite(latency) || latency < 0 || latency > 600)
+                        return Fail(out error, $"--latency wants a number of seconds from 0 to 600, not '{value}'");
+                    o = o with { Services = o.Services with { Latency = latency } };
+                    break;
+                case "--orientation":
+                    ScreenOrientation? orientation = value switch
+                    {
+                        "portrait" => ScreenOrientation.Portrait,
+                        "portrait-upside-down" => ScreenOrientation.PortraitUpsideDown,
+                        "landscape-left" => ScreenOrientation.LandscapeLeft,
+                        "landscape-right" => ScreenOrientation.LandscapeRight,
+                        _ => null,
+                    };
+                    if (orientation == null)
+                        return Fail(out error, $"--orientation wants portrait, portrait-upside-down, landscape-left or landscape-right, not '{value}'");
+                    o = o with { Services = o.Services with { Orientation = orientation } };
+                    break;
+                case "--update":
+                    if (value is not ("none" or "available" or "failing"))
+                        return Fail(out error, $"--update wants none, available or failing, not '{value}'");
+                    o = o with
+                    {
+                        Services = o.Services with
+                        {
+                            UpdateOffer = value == "none" ? UpdateOffer.None : UpdateOffer.Available, UpdateDownloadFails = value == "failing",
+                        },
+                    };
+                    break;
+                case "--review-reset": o = o with { Services = o.Services with { ReviewReset = true } }; break;
+                case "--clock-offset":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double hours)
+                        || !double.IsFinite(hours) || Math.Abs(hours) > ClockSettings.MaxOffsetHours)
+                        return Fail(out error, $"--clock-offset wants hours from -{ClockSettings.MaxOffsetHours} to {ClockSettings.MaxOffsetHours}, not '{value}'");
+                    o = o with { Services = o.Services with { ClockOffsetHours = hours } };
                     break;
                 default:
                     return Fail(out error, $"unknown option '{arg}'");

@@ -1,4 +1,5 @@
 using Longshot.Game;
+using Longshot.Game.Services;
 
 namespace Longshot.App;
 
@@ -25,4 +26,7 @@ public sealed record LaunchOptions
 
     /// <summary>Print frame-time statistics at exit (the benchmark reads them).</summary>
     public bool FrameStats { get; init; }
+
+    /// <summary>Changes to the simulated services' settings (--consent, --firebase, --remote-config, ...).</summary>
+    public ServiceOverrides Services { get; init; } = new();
 }

@@ -10,6 +10,9 @@ public static class Program
 {
     public const int BadArgumentsExitCode = 2;
 
+    /// <summary>The data folder cannot be made or used.</summary>
+    public const int DataFolderExitCode = 1;
+
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
@@ -25,6 +28,18 @@ public static class Program
             return 0;
         }
         NativeTuning.Apply();
+        var problem = SystemCheck.Problem(out var screen);
+        if (problem != null)
+        {
+            Console.Error.WriteLine(problem);
+            return RaylibHost.NoWindowExitCode;
+        }
+        if (!options.Fullscreen && screen is var (width, height) && (options.Width > width || options.Height > height))
+        {
+            Console.Error.WriteLine($"longshot: --window {options.Width}x{options.Height} is larger than the screen ({width}x{height})");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return BadArgumentsExitCode;
+        }
         return Run(options);
     }
 
@@ -38,7 +53,7 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"longshot: cannot use the data folder {folders.Data}: {e.Message}");
-            return 1;
+            return DataFolderExitCode;
         }
         int seed = options.Seed ?? Environment.TickCount;
         using var runtime = new Runtime(new RuntimeOptions
@@ -65,7 +80,10 @@ public static class Program
             Mute = options.Mute,
             FrameStats = options.FrameStats,
         });
-        var boot = new BootOptions { Mission = options.Mission, Autoplay = options.Autoplay, Gallery = options.Gallery };
+        var services = options.Services.RemoteConfigServer is { } server
+            ? options.Services with { RemoteConfigServer = Path.GetFullPath(server) }
+            : options.Services;
+        var boot = new BootOptions { Mission = options.Mission, Autoplay = options.Autoplay, Gallery = options.Gallery, Services = services };
         try
         {
             return host.Run(rt => GameBoot.Start(rt, boot));

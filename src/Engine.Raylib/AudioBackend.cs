@@ -80,9 +80,16 @@ public sealed class AudioBackend : IDisposable
         {
             var v = voices[i];
             if (v.Ended) continue;
-            if (!playing.TryGetValue(v, out var p))
+            if (playing.TryGetValue(v, out var p) && p.VoiceId != v.Id)
+            {
+                // the voice object ended and was used again for another sound
+                Release(v, p);
+                p = null;
+            }
+            if (p == null)
             {
                 p = Start(v);
+                p.VoiceId = v.Id;
                 playing[v] = p;
             }
             p.Stamp = stamp;
@@ -103,14 +110,15 @@ public sealed class AudioBackend : IDisposable
         }
         foreach (var (voice, p) in playing)
             if (p.Stamp != stamp) finished.Add(voice);
-        foreach (var voice in finished)
-        {
-            var p = playing[voice];
-            Rl.StopSound(p.Sound);
-            clips[voice.Clip].Free.Push(p.Sound);
-            playing.Remove(voice);
-        }
+        foreach (var voice in finished) Release(voice, playing[voice]);
         finished.Clear();
+    }
+
+    private void Release(Voice voice, PlayingSound p)
+    {
+        Rl.StopSound(p.Sound);
+        clips[p.Clip].Free.Push(p.Sound);
+        playing.Remove(voice);
     }
 
     /// <summary>Pauses every sound while the window is minimised, and resumes them after.</summary>
@@ -135,7 +143,7 @@ public sealed class AudioBackend : IDisposable
         }
         // overlapping voices of one clip share its samples through aliases
         var sound = sounds.Free.Count > 0 ? sounds.Free.Pop() : sounds.NewAlias();
-        var p = new PlayingSound(sound) { Volume = -1f, Pitch = -1f };
+        var p = new PlayingSound(sound) { Volume = -1f, Pitch = -1f, Clip = v.Clip };
         Rl.PlaySound(sound);
         return p;
     }

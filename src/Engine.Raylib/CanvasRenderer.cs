@@ -9,18 +9,21 @@ public static class CanvasRenderer
 {
     private static readonly List<Canvas> sorted = new();
 
-    /// <summary>Draws every enabled canvas of the runtime, lowest sort order first.</summary>
-    public static void Draw(Runtime runtime, TextureCache textures)
+    /// <summary>Draws every enabled canvas of the runtime, lowest sort order first; with <paramref name="overlays"/>
+    /// only the canvases of open modal overlays, which are drawn last, over the GUI pass too.</summary>
+    public static void Draw(Runtime runtime, TextureCache textures, bool overlays = false)
     {
         var screen = runtime.Screen;
         float k = Canvas.ScaleFor(screen);
         var size = Canvas.SizeFor(screen);
         var full = new Rect(0, 0, size.X, size.Y);
+        var modal = runtime.Modal;
+        if (overlays && !modal.IsOpen) return;
         UiSystem.SortCanvases(runtime.Canvases, sorted);
         for (int i = 0; i < sorted.Count; i++)
         {
             var c = sorted[i];
-            if (c.IsActiveAndEnabled) DrawNode(c.Object, full, k, textures, true, Color.White);
+            if (c.IsActiveAndEnabled && (modal.IsOpen && modal.Owns(c)) == overlays) DrawNode(c.Object, full, k, textures, true, Color.White);
         }
         sorted.Clear();
     }

@@ -9,4 +9,10 @@ public sealed class PlayingSound(RlSound sound)
     public float Volume { get; set; }
     public float Pitch { get; set; }
     public int Stamp { get; set; }
+
+    /// <summary>The clip whose samples it plays (the voice's clip may change when the voice is used again).</summary>
+    public AudioClip Clip { get; set; } = null!;
+
+    /// <summary>The id of the voice it plays: a voice object used again carries a new one.</summary>
+    public int VoiceId { get; set; }
 }

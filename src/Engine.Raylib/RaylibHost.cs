@@ -20,6 +20,7 @@ public sealed class RaylibHost
 
     private readonly Runtime runtime;
     private readonly HostOptions options;
+    private readonly Stopwatch wallClock = Stopwatch.StartNew();
 
     public RaylibHost(Runtime runtime, HostOptions options)
     {
@@ -63,12 +64,16 @@ public sealed class RaylibHost
         Rl.SetWindowMinSize(320, 180);
         Fonts.RasteriseInBackground();
         if (options.Fullscreen) ToggleFullscreen();
+        MouseButtonEdges.Install(runtime.Log);
+        DisplayLoss.Watch(SaveOnDisplayLoss);
 
         var textures = new TextureCache();
         var renderer = new WorldRenderer(textures);
         var audio = new AudioBackend(runtime, options.Mute);
         var input = new InputReader();
         var shots = new ScreenshotTaker(options, runtime.Log);
+        using var signals = QuitSignals.Listen();
+        runtime.WallClock = () => wallClock.Elapsed.TotalSeconds;
         try
         {
             audio.Init();
@@ -85,11 +90,18 @@ public sealed class RaylibHost
             }
             runtime.Scenes.SceneUnloaded += Unloaded;
             start(runtime);
-            Loop(renderer, audio, input, shots);
+            Loop(renderer, audio, input, shots, signals);
             runtime.Scenes.SceneLoading -= OnSceneLoading;
             runtime.Scenes.SceneLoaded -= OnSceneLoaded;
             runtime.Scenes.SceneUnloaded -= Unloaded;
             runtime.Shutdown();
+        }
+        catch (Exception e)
+        {
+            // a fault of the engine itself: what can be saved is saved before the process goes down
+            runtime.Log.Error($"the game stopped on an error; saving what it can: {e}");
+            runtime.SaveStores();
+            throw;
         }
         finally
         {
@@ -138,7 +150,7 @@ public sealed class RaylibHost
         }
     }
 
-    private void Loop(WorldRenderer renderer, AudioBackend audio, InputReader input, ScreenshotTaker shots)
+    private void Loop(WorldRenderer renderer, AudioBackend audio, InputReader input, ScreenshotTaker shots, QuitSignals signals)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -152,6 +164,11 @@ public sealed class RaylibHost
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             bool closing = Rl.WindowShouldClose() || runtime.Application.QuitRequested
                            || (options.ExitAfter is float limit && now >= limit);
+            if (signals.Received is string signal)
+            {
+                if (!closing) runtime.Log.Info($"{signal} received: saving and quitting");
+                closing = true;
+            }
 
             bool nowFocused = Rl.IsWindowFocused();
             if (nowFocused != focused)
@@ -169,16 +186,17 @@ public sealed class RaylibHost
                 last = clock.Elapsed.TotalSeconds;
                 continue;
             }
-            audio.Suspend(false);
+            // a modal overlay (consent form, full-screen ad) holds the game: its sounds pause too
+            audio.Suspend(runtime.Modal.IsOpen);
 
             // update
             double raw = now - last;
             float dt = frameIndex == 0 ? 1f / 60f : (float)Math.Min(raw, MaxFrameTime);
             last = now;
-            if (Rl.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            bool keyShot = Rl.IsKeyPressed(KeyboardKey.F12);
-            runtime.Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
             var frame = input.Read();
+            if (input.FullscreenKey) ToggleFullscreen();
+            bool keyShot = input.ScreenshotKey;
+            runtime.Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
             // draw
             Rl.BeginDrawing();
@@ -200,6 +218,16 @@ public sealed class RaylibHost
             frameIndex++;
             if (closing) break;
         }
+    }
+
+    // called by the X library, on the main thread, when the display is gone; the process ends after it
+    private void SaveOnDisplayLoss()
+    {
+        runtime.Log.Error("the connection to the display was lost: saving and quitting");
+        runtime.SaveStores();
+        runtime.Log.Info("runtime shut down");
+        runtime.Log.Dispose();
+        Environment.Exit(NoWindowExitCode);
     }
 
     private void ToggleFullscreen()

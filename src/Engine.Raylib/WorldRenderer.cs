@@ -85,6 +85,8 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         CanvasRenderer.Draw(runtime, textures);
         runtime.RunGuiPass();
         GuiRenderer.Draw(runtime.Gui, textures);
+        CanvasRenderer.Draw(runtime, textures, overlays: true);
+        GuiRenderer.Draw(runtime.RunNoticePass(), textures);
         if (frame == sceneFirstFrame) ReleaseUnreferenced(runtime, frame);
     }
 

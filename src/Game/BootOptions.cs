@@ -1,6 +1,8 @@
+using Longshot.Game.Services;
+
 namespace Longshot.Game;
 
-/// <summary>What the command line asks the game to start with: a mission, a played-by-itself mission, or the gallery.</summary>
+/// <summary>What the command line asks the game to start with (a mission, a played-by-itself mission, or the gallery) and how the simulated services behave.</summary>
 public sealed class BootOptions
 {
     /// <summary>--mission MODE:INDEX: straight into that mission with the briefing skipped.</summary>
@@ -11,4 +13,7 @@ public sealed class BootOptions
 
     /// <summary>--gallery: every model, environment and widget on show.</summary>
     public bool Gallery { get; init; }
+
+    /// <summary>The command line's changes to the simulated services' settings.</summary>
+    public ServiceOverrides Services { get; init; } = new();
 }

@@ -1,12 +1,18 @@
 using Longshot.Engine;
 using Longshot.Game.Scenes;
+using Longshot.Game.Services;
 
 namespace Longshot.Game;
 
-/// <summary>The game's one entry point: registers the scenes and loads the first one the command line asks for.</summary>
+/// <summary>
+/// The game's one entry point: sets the simulated services up, registers the scenes and loads the first
+/// one the command line asks for. A normal start opens the splash scene, whose ad layer leaves for the
+/// main menu; a mission start builds the ad layer's object first and opens the mission on the frame
+/// after the layer's first frame, so the layer is initialised before the mission asks it for an ad.
+/// </summary>
 public static class GameBoot
 {
-    public const string FirstScene = MainMenuScene.Name;
+    public const string FirstScene = SplashScene.Name;
 
     /// <summary>Exit status of an autoplay the game cannot play (a mode without missions), as for a bad argument.</summary>
     public const int CannotAutoplayExitCode = 2;
@@ -15,7 +21,15 @@ public static class GameBoot
     {
         GameContext.ResetStatics();
         GameContext.Attach(runtime);
+        var settings = options.Services.ApplyTo(SandboxFile.Load(runtime.Options.DataDir, runtime.Log));
+        // a mission played by itself has nobody to answer a consent form
+        if (options.Autoplay != null && options.Services.ConsentGeography == null) settings.Consent.Geography = ConsentGeography.NotRequired;
+        var hub = runtime.Get<ServiceHub>();
+        hub.Configure(settings);
+        hub.Restarter = () => Restart(runtime);
+        runtime.Get<ServiceClockKeys>();
         runtime.Scenes.Register(ProvingGroundScene.Name, ProvingGroundScene.Build);
+        runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
         FrontEnd.Register(runtime);
         GalleryScene.Register(runtime.Scenes);
         MissionScenes.Register(runtime);
@@ -31,7 +45,9 @@ public static class GameBoot
             MissionScenes.Choose(m.Mode, m.Index);
             if (options.Autoplay != null) StartAutoplay(runtime);
             else runtime.Scenes.SceneLoaded += SkipBriefingOnce;
-            runtime.Scenes.LoadImmediate(plan.SceneName);
+            runtime.Batch(() => SdkObject.Build(runtime.Scenes.Persistent));
+            var opener = runtime.Scenes.Persistent.CreateObject("Open " + plan.SceneName);
+            opener.AddComponent<LoadSceneOnFirstFrame>().sceneName = plan.SceneName;
             return;
         }
         if (options.Autoplay is { } unplayable)
@@ -42,6 +58,28 @@ public static class GameBoot
             return;
         }
         if (start is { } missing) runtime.Log.Error($"{NoMissions(missing.Mode)}; starting '{FirstScene}'");
+        runtime.Scenes.LoadImmediate(FirstScene);
+    }
+
+    /// <summary>
+    /// Starts the game again in the same window, as the phone does after installing an update: everything
+    /// is saved, every object and overlay goes, the static records and the services start afresh (the
+    /// services read their file again), and the splash scene opens as on a normal start.
+    /// </summary>
+    public static void Restart(Runtime runtime)
+    {
+        runtime.Log.Info("the game restarts");
+        foreach (var store in runtime.AllStores) store.Save();
+        foreach (var overlay in runtime.Modal.Overlays.ToArray()) runtime.Modal.Close(overlay);
+        runtime.Scenes.CancelLoads();
+        foreach (var root in runtime.Scenes.Persistent.Roots.ToArray()) runtime.DestroyImmediate(root);
+        runtime.InputFilter = null;
+        runtime.Time.TimeScale = 1f;
+        runtime.Get<AudioSystem>().ListenerVolume = 1f;
+        runtime.Find<UiSystem>()?.Reset();
+        runtime.Get<ServiceHub>().Restart();
+        GameContext.ResetStatics();
+        GameContext.Attach(runtime);
         runtime.Scenes.LoadImmediate(FirstScene);
     }
 

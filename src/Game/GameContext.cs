@@ -23,6 +23,15 @@ public static class GameContext
         GameManager.isgameover = false;
         camerashake.ismove = false;
         VantorraInitializer.ResetStatics();
+        Vantorra.ResetStatics();
+        FirebaseManager.ResetStatics();
+        Vantorra_Adjust.ResetStatics();
+        Vantorra_ByteBrew.ResetStatics();
+        Vantorra_AppsFlyer.ResetStatics();
+        AdmobOpenAds.ResetStatics();
+        MaxOpenAds.ResetStatics();
+        GooglePlayReviewManager.ResetStatics();
+        DailyNotification.ResetStatics();
         FirebaseEvents.Sink = null;
         Scenes.FrontEnd.ResetStatics();
     }

@@ -2,13 +2,13 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-/// <summary>One sound playing: a source's clip or a one-shot.</summary>
+/// <summary>One sound playing: a source's clip or a one-shot. A one-shot's voice is used again once it has ended.</summary>
 public sealed class Voice
 {
     internal Voice(int id, AudioClip clip) { Id = id; Clip = clip; }
 
-    public int Id { get; }
-    public AudioClip Clip { get; }
+    public int Id { get; private set; }
+    public AudioClip Clip { get; private set; }
     public AudioSource? Source { get; internal set; }
     public float Volume { get; internal set; } = 1f;
     public float Pitch { get; internal set; } = 1f;
@@ -18,6 +18,14 @@ public sealed class Voice
     public double Position { get; internal set; }
     public Vector3 WorldPosition { get; internal set; }
     public bool Ended { get; internal set; }
+
+    internal void Begin(int id, AudioClip clip)
+    {
+        Id = id;
+        Clip = clip;
+        Position = 0;
+        Ended = false;
+    }
 }
 
 /// <summary>
@@ -27,6 +35,7 @@ public sealed class Voice
 public sealed class AudioSystem : RuntimeSystem
 {
     private readonly List<Voice> voices = new();
+    private readonly Stack<Voice> spare = new(32);
     private int nextId = 1;
     private float listenerVolume = 1f;
 
@@ -44,7 +53,19 @@ public sealed class AudioSystem : RuntimeSystem
 
     internal Voice Start(AudioClip clip, AudioSource? source, float volume, float pitch, bool loop, Vector3 at)
     {
-        var v = new Voice(nextId++, clip) { Source = source, Volume = volume, Pitch = pitch, Loop = loop, WorldPosition = at };
+        // gunfire starts a one-shot every few frames: ended ones are used again, under a new id
+        Voice v;
+        if (spare.Count > 0)
+        {
+            v = spare.Pop();
+            v.Begin(nextId++, clip);
+        }
+        else v = new Voice(nextId++, clip);
+        v.Source = source;
+        v.Volume = volume;
+        v.Pitch = pitch;
+        v.Loop = loop;
+        v.WorldPosition = at;
         voices.Add(v);
         return v;
     }
@@ -90,8 +111,20 @@ public sealed class AudioSystem : RuntimeSystem
 
     public override void EndOfFrame()
     {
-        // the backend has seen the ended voices during the frame; drop them now
-        voices.RemoveAll(v => v.Ended);
+        // the backend has seen the ended voices during the frame; drop them now, in order, and keep
+        // those no source holds as its main voice for the next sounds
+        int kept = 0;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            if (!v.Ended)
+            {
+                voices[kept++] = v;
+                continue;
+            }
+            if (v.Source == null || v.Source.CurrentVoice != v) spare.Push(v);
+        }
+        voices.RemoveRange(kept, voices.Count - kept);
     }
 
     /// <summary>Effective volume of a voice: its own, its source's and the listener's.</summary>
@@ -104,6 +137,7 @@ public sealed class AudioSystem : RuntimeSystem
     public override void Reset()
     {
         voices.Clear();
+        spare.Clear();
         listenerVolume = 1f;
     }
 }

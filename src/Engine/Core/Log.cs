@@ -51,41 +51,53 @@ public sealed class Log : IDisposable
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Writes a line; safe from any thread (service callbacks may log from a worker thread).</summary>
     public void Write(LogLevel level, string text)
     {
+        text = LogText.TerminalSafe(text);
         var line = new LogLine(level, text);
-        if (recent.Count >= Capacity) recent.RemoveRange(0, Capacity / 5);
-        recent.Add(line);
-        string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
-        if (ToStderr && level >= StderrLevel) Console.Error.WriteLine(prefix + text);
-        try
+        lock (recent)
         {
-            file?.WriteLine(prefix + text);
-        }
-        catch (IOException)
-        {
-            file = null;
+            if (recent.Count >= Capacity) recent.RemoveRange(0, Capacity / 5);
+            recent.Add(line);
+            string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
+            if (ToStderr && level >= StderrLevel) Console.Error.WriteLine(prefix + text);
+            try
+            {
+                file?.WriteLine(prefix + text);
+            }
+            catch (IOException)
+            {
+                file = null;
+            }
         }
         LineWritten?.Invoke(line);
     }
 
     /// <summary>True when a line of that level contains the text.</summary>
-    public bool Contains(string text, LogLevel? level = null)
-    {
-        foreach (var l in recent)
-            if ((level == null || l.Level == level) && l.Text.Contains(text, StringComparison.Ordinal)) return true;
-        return false;
-    }
+    public bool Contains(string text, LogLevel? level = null) => Count(text, level, stopAtFirst: true) > 0;
 
-    public int Count(string text, LogLevel? level = null)
+    public int Count(string text, LogLevel? level = null) => Count(text, level, stopAtFirst: false);
+
+    private int Count(string text, LogLevel? level, bool stopAtFirst)
     {
         int n = 0;
-        foreach (var l in recent)
-            if ((level == null || l.Level == level) && l.Text.Contains(text, StringComparison.Ordinal)) n++;
+        lock (recent)
+        {
+            foreach (var l in recent)
+            {
+                if ((level != null && l.Level != level) || !l.Text.Contains(text, StringComparison.Ordinal)) continue;
+                n++;
+                if (stopAtFirst) break;
+            }
+        }
         return n;
     }
 
-    public void ClearMemory() => recent.Clear();
+    public void ClearMemory()
+    {
+        lock (recent) recent.Clear();
+    }
 
     public void Dispose()
     {

@@ -91,6 +91,13 @@ internal static class Messages
         }
     }
 
+    public static void Prepare<T>(SceneObject target, string method)
+    {
+        var cache = CacheOf(target);
+        if (!cache.ByReference.TryGetValue(method, out var entry) || entry is not Receiver<Action<Component, T>>[])
+            Fill(cache, method, typeof(T), target, BuildTyped<T>);
+    }
+
     private static object Fill(ObjectCache cache, string method, Type? argType, SceneObject target, Func<SceneObject, string, object> build)
     {
         if (!cache.ByValue.TryGetValue((method, argType), out var entry))

@@ -11,7 +11,7 @@ public sealed partial class Runtime : IDisposable
     private readonly Dictionary<Type, RuntimeSystem> systemsByType = new();
     private readonly List<RuntimeSystem> systems = new();
     private readonly InputFrame emptyInput = new();
-    private bool? pendingFocus;
+    private bool hostFocused = true;
     private readonly InputFrame filtered = new();
 
     // raised by every transform change, so services with spatial caches can tell when to refresh
@@ -22,13 +22,19 @@ public sealed partial class Runtime : IDisposable
         Options = options ?? new RuntimeOptions();
         Log = new Log { ToStderr = Options.LogToStderr };
         if (Options.LogDir != null) Log.OpenFile(Options.LogDir);
-        Prefs = Options.DataDir != null
-            ? Prefs.Open(Path.Combine(Options.DataDir, RuntimeOptions.PrefsFileName), Log)
-            : Prefs.InMemory(Log);
         Application = new Application(Log) { ForcedOffline = Options.Offline };
+        if (Options.Offline) Log.Info("offline: the network is reported unreachable to the game");
+        if (Options.DataDir != null)
+        {
+            folderLock = DataFolderLock.Acquire(Options.DataDir, Log);
+            if (folderLock.NotSavedReason != null) Application.Notify(folderLock.NotSavedReason);
+        }
+        Prefs = OpenFileStore(RuntimeOptions.PrefsFileName);
+        allStores.Add(Prefs);
         Random = new Rng(Options.Seed);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
+        Modal = new ModalLayer(this);
     }
 
     public RuntimeOptions Options { get; }
@@ -38,6 +44,15 @@ public sealed partial class Runtime : IDisposable
     public Prefs Prefs { get; }
 
     private readonly Dictionary<string, Prefs> stores = new(StringComparer.Ordinal);
+    private readonly List<Prefs> allStores = new();
+    private readonly StoreSaver saver = new();
+    private readonly DataFolderLock? folderLock;
+
+    /// <summary>
+    /// Wall-clock seconds, set by a host that has a clock of its own: changed stores are written by it, so
+    /// that slow frames do not hold a save back. Null: the runtime's real time.
+    /// </summary>
+    public Func<double>? WallClock { get; set; }
 
     /// <summary>
     /// A key/value store of its own in the data folder (in memory when there is none), with the same safe
@@ -49,19 +64,30 @@ public sealed partial class Runtime : IDisposable
         if (fileName.Length == 0 || fileName != Path.GetFileName(fileName) || fileName == RuntimeOptions.PrefsFileName)
             throw new ArgumentException($"not a store file name: '{fileName}'", nameof(fileName));
         if (stores.TryGetValue(fileName, out var open)) return open;
-        var store = Options.DataDir != null ? Prefs.Open(Path.Combine(Options.DataDir, fileName), Log) : Prefs.InMemory(Log);
+        var store = OpenFileStore(fileName);
         stores[fileName] = store;
+        allStores.Add(store);
         return store;
     }
 
     /// <summary>The preferences and every store opened with <see cref="OpenStore"/>.</summary>
-    public IEnumerable<Prefs> AllStores
+    public IReadOnlyList<Prefs> AllStores => allStores;
+
+    // a store of the data folder; the player hears once about a file that was damaged or cannot be read
+    private Prefs OpenFileStore(string fileName)
     {
-        get
-        {
-            yield return Prefs;
-            foreach (var s in stores.Values) yield return s;
-        }
+        if (Options.DataDir == null) return Prefs.InMemory(Log);
+        var store = Prefs.Open(Path.Combine(Options.DataDir, fileName), Log, folderLock?.NotSavedReason);
+        if (store.LoadNotice != null) Application.Notify(store.LoadNotice);
+        if (store.NotSavedReason != null) Application.Notify(store.NotSavedReason);
+        return store;
+    }
+
+    /// <summary>Writes every changed store now, each to its own file (those that keep changes in memory excepted).</summary>
+    public void SaveStores()
+    {
+        foreach (var store in allStores)
+            if (store.Dirty && store.Writable) store.Save();
     }
     public Screen Screen { get; } = new();
     public Application Application { get; }
@@ -69,6 +95,9 @@ public sealed partial class Runtime : IDisposable
     public RoutineRunner Routines { get; }
     public SceneManager Scenes { get; }
     public Gui Gui { get; } = new();
+
+    /// <summary>Full-screen overlays that hold the game still while they are open.</summary>
+    public ModalLayer Modal { get; }
 
     /// <summary>Enabled mesh renderers, in enable order.</summary>
     public Registry<MeshRenderer> Renderables { get; } = new();
@@ -117,11 +146,13 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Rewrites each frame's device input before the poll (the autoplayer plays through it).</summary>
     public IInputFilter? InputFilter { get; set; }
 
-    /// <summary>Host focus change; reaches components at the next input poll.</summary>
-    public void SetFocus(bool focused) => pendingFocus = focused;
+    /// <summary>Host focus change; reaches components at the next input poll. The game is focused while the
+    /// host is and no modal overlay is open.</summary>
+    public void SetFocus(bool focused) => hostFocused = focused;
 
     /// <summary>
     /// One frame, in this fixed order:
+    /// 0 services' frame start (answers of simulated outside services),
     /// 1 input poll (and UI clicks, focus changes),
     /// 2 physics steps (fixed 0.02 s of scaled time each, none at time scale 0),
     /// 3 per-frame steps,
@@ -130,6 +161,8 @@ public sealed partial class Runtime : IDisposable
     /// 6 render and GUI pass,
     /// 7 end-of-frame routines,
     /// 8 pending destroys and scene switches.
+    /// While a modal overlay is open (see <see cref="ModalLayer"/>) only 0, 1 for the overlay, 6 and the
+    /// destroys run, and no scaled time passes.
     /// </summary>
     public void Frame(float realDelta, InputFrame? input = null, IFrameRenderer? renderer = null)
     {
@@ -137,7 +170,13 @@ public sealed partial class Runtime : IDisposable
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDelta;
         Time.realNow += realDelta;
-        float scaled = MathF.Min(realDelta * Time.TimeScale, Time.MaximumDeltaTime);
+
+        // 0 services' frame start
+        for (int i = 0; i < systems.Count; i++) systems[i].FrameStart();
+
+        bool held = Modal.IsOpen;
+        Modal.HoldsGame = held;
+        float scaled = held ? 0f : MathF.Min(realDelta * Time.TimeScale, Time.MaximumDeltaTime);
         Time.DeltaTime = scaled;
         Time.now += scaled;
 
@@ -150,14 +189,16 @@ public sealed partial class Runtime : IDisposable
             polled = filtered;
         }
         Input.Poll(polled);
-        if (pendingFocus is bool focus)
+        bool focus = hostFocused && !held;
+        if (Application.IsFocused != focus)
         {
-            pendingFocus = null;
-            if (Application.IsFocused != focus)
-            {
-                Application.IsFocused = focus;
-                DispatchFocus(focus);
-            }
+            Application.IsFocused = focus;
+            DispatchFocus(focus);
+        }
+        if (held)
+        {
+            ModalFrame(renderer);
+            return;
         }
         for (int i = 0; i < systems.Count; i++) systems[i].AfterInputPoll();
 
@@ -192,7 +233,11 @@ public sealed partial class Runtime : IDisposable
 
         // 6 render and GUI pass
         if (renderer != null) renderer.Render(this);
-        else RunGuiPass();
+        else
+        {
+            RunGuiPass();
+            RunNoticePass();
+        }
 
         // 7 end-of-frame routines
         Routines.ResumeEndOfFrame();
@@ -202,13 +247,43 @@ public sealed partial class Runtime : IDisposable
         Scenes.EndOfFrame();
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
         CompactLists();
+        SaveChangedStores();
     }
 
-    /// <summary>The immediate-mode GUI pass; renderers call it after drawing the world and the canvas.</summary>
+    /// <summary>The immediate-mode GUI pass; renderers call it after drawing the world and the canvas. While a
+    /// modal overlay holds the game, the last pass's drawings stay as they were.</summary>
     public void RunGuiPass()
     {
+        if (Modal.HoldsGame) return;
         Gui.BeginPass();
         DispatchGui();
+    }
+
+    /// <summary>The player's notices (<see cref="Longshot.Engine.Application.Notices"/>), drawn in every frame, modal
+    /// overlays open or not; renderers draw them last, over everything.</summary>
+    public Gui NoticeGui { get; } = new();
+
+    /// <summary>Records this frame's notice drawings into <see cref="NoticeGui"/> and returns it.</summary>
+    public Gui RunNoticePass()
+    {
+        NoticeGui.BeginPass();
+        NoticeOverlay.Draw(Application, NoticeGui, Screen, Time.RealTime);
+        return NoticeGui;
+    }
+
+    // what was earned is on disk soon, a full-screen overlay open or not
+    private void SaveChangedStores() => saver.Step(allStores, WallClock?.Invoke() ?? Time.realNow, Application);
+
+    // the game stands still: only the top overlay's widgets take the pointer, overlays step in real time
+    private void ModalFrame(IFrameRenderer? renderer)
+    {
+        Find<UiSystem>()?.AfterInputPoll();
+        Modal.Step(Time.UnscaledDeltaTime);
+        if (renderer != null) renderer.Render(this);
+        else RunNoticePass();
+        ProcessDestroys();
+        CompactLists();
+        SaveChangedStores();
     }
 
     internal void ReportError(Component? source, Exception e)
@@ -217,16 +292,22 @@ public sealed partial class Runtime : IDisposable
         Log.Error($"{source?.GetType().Name ?? "runtime"} on '{source?.Object?.Name}': {e}");
     }
 
-    /// <summary>Saves the preferences and releases resources; called once when the game quits.</summary>
+    /// <summary>Saves the stores and releases resources; called once when the game quits.</summary>
     public void Shutdown()
     {
-        foreach (var store in AllStores) store.Save();
+        // every store leaves its file behind, changed or not, as it always has
+        foreach (var store in allStores)
+            if (store.Writable) store.Save();
+        foreach (var store in allStores)
+            if (store.Dirty && (store.NotSavedReason ?? store.LastSaveError) is string why)
+                Log.Warning($"changes to {Path.GetFileName(store.FilePath)} were not saved: {why}");
         Log.Info("runtime shut down");
     }
 
     public void Dispose()
     {
         foreach (var s in systems) s.Reset();
+        folderLock?.Dispose();
         Log.Dispose();
     }
 }

@@ -8,6 +8,9 @@ public abstract class RuntimeSystem
 {
     public Runtime Runtime { get; internal set; } = null!;
 
+    /// <summary>At the very start of every frame, before the input poll, also while a modal overlay holds the game.</summary>
+    public virtual void FrameStart() { }
+
     /// <summary>Right after the input poll (UI clicks are handled here).</summary>
     public virtual void AfterInputPoll() { }
 

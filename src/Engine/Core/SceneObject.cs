@@ -144,5 +144,8 @@ public sealed class SceneObject
         Messages.Send(this, method, arg);
     }
 
+    /// <summary>The same for a message with one argument.</summary>
+    public void PrepareMessage<T>(string method) => Messages.Prepare<T>(this, method);
+
     public override string ToString() => Name;
 }

@@ -13,6 +13,7 @@ public sealed class Application
 {
     private readonly Log log;
     private readonly List<Uri> opened = new();
+    private readonly List<Notice> notices = new();
 
     internal Application(Log log) => this.log = log;
 
@@ -36,6 +37,21 @@ public sealed class Application
     public string Identifier { get; set; } = "com.longshot.sniper";
 
     public string Version { get; set; } = "1.0.0";
+
+    /// <summary>The product name shown to the player (notification titles, store sheets).</summary>
+    public string ProductName { get; set; } = "Longshot";
+
+    /// <summary>Messages for the player, each drawn once over every scene for a while (<see cref="Notice.Seconds"/>).</summary>
+    public IReadOnlyList<Notice> Notices => notices;
+
+    /// <summary>Tells the player something once on screen; the same text again in a run is not repeated.</summary>
+    public void Notify(string text)
+    {
+        foreach (var n in notices)
+            if (n.Text == text) return;
+        notices.Add(new Notice(text));
+        log.Info($"on screen: {text}");
+    }
 
     public void Quit() => Quit(0);
 
@@ -75,5 +91,6 @@ public sealed class Application
         ExitCode = 0;
         IsFocused = true;
         opened.Clear();
+        notices.Clear();
     }
 }

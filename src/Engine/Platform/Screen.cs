@@ -1,6 +1,6 @@
 namespace Longshot.Engine;
 
-public enum ScreenOrientation { Portrait, LandscapeLeft, LandscapeRight, AutoRotation }
+public enum ScreenOrientation { Portrait, LandscapeLeft, LandscapeRight, AutoRotation, PortraitUpsideDown }
 
 /// <summary>The window as the game sees it.</summary>
 public sealed class Screen
@@ -8,8 +8,21 @@ public sealed class Screen
     public int Width { get; internal set; } = 1280;
     public int Height { get; internal set; } = 720;
 
-    /// <summary>Requested orientation; a desktop window is landscape whenever it is wider than tall.</summary>
-    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
+    private ScreenOrientation requested = ScreenOrientation.LandscapeLeft;
+
+    /// <summary>The orientation the game sees: the one it asked for, unless a tester simulates another. A
+    /// desktop window is landscape whenever it is wider than tall.</summary>
+    public ScreenOrientation Orientation
+    {
+        get => SimulatedOrientation ?? requested;
+        set => requested = value;
+    }
+
+    /// <summary>The orientation the game last asked for.</summary>
+    public ScreenOrientation RequestedOrientation => requested;
+
+    /// <summary>A device held another way, for testers: while set, the game reads it whatever it asks for.</summary>
+    public ScreenOrientation? SimulatedOrientation { get; set; }
 
     public bool IsLandscape => Width >= Height;
 

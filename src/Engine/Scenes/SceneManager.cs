@@ -132,6 +132,13 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Drops every background load that has not activated yet (a restart of the game).</summary>
+    public void CancelLoads()
+    {
+        CancelOthers();
+        pendingSwitch = null;
+    }
+
     private void CancelOthers()
     {
         foreach (var op in loads) op.Cancelled = true;

@@ -1,25 +1,26 @@
-using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Longshot.Engine;
 
 /// <summary>
 /// The preferences store: int, float and string values by key. Absent ints and floats read 0, absent
 /// strings read empty. Saved as one JSON file, written atomically: a temp file is written and flushed,
-/// then renamed over the old one, so a crash leaves either the old or the new file whole.
+/// then renamed over the old one, so a crash leaves either the old or the new file whole. The runtime
+/// writes a changed store by itself soon after the change; <see cref="Save"/> writes it at once.
 /// </summary>
 public sealed class Prefs
 {
-    private readonly Dictionary<string, int> ints = new();
-    private readonly Dictionary<string, float> floats = new();
-    private readonly Dictionary<string, string> strings = new();
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly Log log;
+    private string? lastSaveError;
 
-    private Prefs(string? path, Log log)
+    private Prefs(string? path, Log log, string? notSavedReason)
     {
         FilePath = path;
         this.log = log;
+        NotSavedReason = notSavedReason;
     }
 
     /// <summary>Where the store lives; null for a store that is never written.</summary>
@@ -28,16 +29,42 @@ public sealed class Prefs
     /// <summary>Unsaved changes exist.</summary>
     public bool Dirty { get; private set; }
 
+    /// <summary>
+    /// Why changes stay in memory, in words for the player (the folder belongs to another running game or
+    /// cannot be written, the file cannot be read); null while the store is saved to its file.
+    /// </summary>
+    public string? NotSavedReason { get; private set; }
+
+    /// <summary>True when changes reach the file.</summary>
+    public bool Writable => FilePath != null && NotSavedReason == null;
+
+    /// <summary>What the player should hear about the file found at start (damaged and set aside), or null.</summary>
+    public string? LoadNotice { get; private set; }
+
+    /// <summary>Why the last write failed; null after a good one.</summary>
+    public string? LastSaveError => lastSaveError;
+
     /// <summary>Test hook: runs after the temp file is written and before the rename.</summary>
     internal Action? BeforeRename { get; set; }
 
-    public static Prefs InMemory(Log log) => new(null, log);
+    public static Prefs InMemory(Log log) => new(null, log, null);
 
-    /// <summary>Loads the store from a file; a corrupt or unreadable file is moved aside and the store starts empty.</summary>
-    public static Prefs Open(string path, Log log)
+    /// <summary>
+    /// Loads the store from a file. A damaged file keeps every value that is still well typed and is set
+    /// aside whole; a file that cannot be read is left alone and the store keeps its changes in memory.
+    /// </summary>
+    public static Prefs Open(string path, Log log) => Open(path, log, null);
+
+    /// <summary>
+    /// As <see cref="Open(string, Log)"/>; with <paramref name="notSavedReason"/> the file is only read:
+    /// nothing in the folder is written, moved or removed, and changes stay in memory.
+    /// </summary>
+    public static Prefs Open(string path, Log log, string? notSavedReason) => Open(path, log, notSavedReason, null);
+
+    internal static Prefs Open(string path, Log log, string? notSavedReason, Func<string, Stream>? openRead)
     {
-        var prefs = new Prefs(path, log);
-        prefs.Load();
+        var prefs = new Prefs(path, log, notSavedReason);
+        PrefsFile.Load(prefs, path, log, openRead);
         return prefs;
     }
 
@@ -47,15 +74,25 @@ public sealed class Prefs
 
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
 
+    public int Count => ints.Count + floats.Count + strings.Count;
+
     public void SetInt(string key, int value)
     {
+        if (ints.TryGetValue(key, out var old) && old == value) return;
         Forget(key);
         ints[key] = value;
         Dirty = true;
     }
 
+    /// <summary>Infinity and NaN cannot be saved and are refused with a log line.</summary>
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            log.Warning($"refused to store {value} under '{LogText.Escape(key)}': only finite numbers can be saved");
+            return;
+        }
+        if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         Forget(key);
         floats[key] = value;
         Dirty = true;
@@ -63,13 +100,16 @@ public sealed class Prefs
 
     public void SetString(string key, string value)
     {
+        value ??= "";
+        if (strings.TryGetValue(key, out var old) && old == value) return;
         Forget(key);
-        strings[key] = value ?? "";
+        strings[key] = value;
         Dirty = true;
     }
 
     public void DeleteKey(string key)
     {
+        if (!HasKey(key)) return;
         Forget(key);
         Dirty = true;
     }
@@ -89,7 +129,10 @@ public sealed class Prefs
         strings.Remove(key);
     }
 
-    /// <summary>Writes the store to disk now. Returns false (and logs) when it cannot be written.</summary>
+    /// <summary>
+    /// Writes the store to disk now (the consent panel's flush). Returns false when it was not written:
+    /// the store keeps its changes in memory, or the write failed (logged once per run of failures).
+    /// </summary>
     public bool Save()
     {
         if (FilePath == null)
@@ -97,12 +140,13 @@ public sealed class Prefs
             Dirty = false;
             return true;
         }
+        if (NotSavedReason != null) return false;
         string tmp = FilePath + ".tmp";
         try
         {
             var dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(ToJson(), new JsonSerializerOptions { WriteIndented = true });
+            var bytes = ToJson();
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
@@ -111,81 +155,56 @@ public sealed class Prefs
             BeforeRename?.Invoke();
             File.Move(tmp, FilePath, overwrite: true);
             Dirty = false;
+            if (lastSaveError != null) log.Info($"{FilePath} is saved again");
+            lastSaveError = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            log.Error($"preferences could not be saved to {FilePath}: {e.Message}; they are kept in memory");
+            // ArgumentException: a key or text that cannot be written as JSON (a lone surrogate)
+            if (lastSaveError != e.Message)
+                log.Error($"could not save {FilePath}: {e.Message}; the changes are kept in memory and saved when it works again");
+            lastSaveError = e.Message;
             return false;
         }
     }
 
-    private JsonObject ToJson()
+    internal byte[] ToJson()
     {
-        var i = new JsonObject();
-        foreach (var (k, v) in ints.OrderBy(x => x.Key, StringComparer.Ordinal)) i[k] = v;
-        var f = new JsonObject();
-        foreach (var (k, v) in floats.OrderBy(x => x.Key, StringComparer.Ordinal)) f[k] = v;
-        var s = new JsonObject();
-        foreach (var (k, v) in strings.OrderBy(x => x.Key, StringComparer.Ordinal)) s[k] = v;
-        return new JsonObject { ["version"] = 1, ["int"] = i, ["float"] = f, ["string"] = s };
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256 + Count * 32);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            w.WriteStartObject("int");
+            foreach (var (k, v) in ints.OrderBy(x => x.Key, StringComparer.Ordinal)) w.WriteNumber(k, v);
+            w.WriteEndObject();
+            w.WriteStartObject("float");
+            foreach (var (k, v) in floats.OrderBy(x => x.Key, StringComparer.Ordinal)) w.WriteNumber(k, v);
+            w.WriteEndObject();
+            w.WriteStartObject("string");
+            foreach (var (k, v) in strings.OrderBy(x => x.Key, StringComparer.Ordinal)) w.WriteString(k, v);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
-    private void Load()
+    /// <summary>Called once by the loader with what the file held.</summary>
+    internal void Fill(PrefsContent content)
     {
-        var path = FilePath!;
-        // a temp file left by a crash before the rename is not the store: the old file is
-        try
-        {
-            if (File.Exists(path + ".tmp")) File.Delete(path + ".tmp");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"could not remove stale {path}.tmp: {e.Message}");
-        }
-        if (!File.Exists(path)) return;
-        try
-        {
-            var root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject
-                       ?? throw new FormatException("not a JSON object");
-            ReadSection(root, "int", v => v.GetValue<int>(), ints);
-            ReadSection(root, "float", v => v.GetValue<float>(), floats);
-            ReadSection(root, "string", v => v.GetValue<string>(), strings);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException
-                                      or IOException or UnauthorizedAccessException)
-        {
-            ints.Clear();
-            floats.Clear();
-            strings.Clear();
-            SetAside(path, e.Message);
-        }
+        foreach (var (k, v) in content.Ints) ints[k] = v;
+        foreach (var (k, v) in content.Floats) floats[k] = v;
+        foreach (var (k, v) in content.Strings) strings[k] = v;
     }
 
-    private static void ReadSection<T>(JsonObject root, string name, Func<JsonNode, T> read, Dictionary<string, T> into)
+    /// <summary>The file was set aside: what was kept goes back to disk as a clean file soon.</summary>
+    internal void MarkRecovered(string notice)
     {
-        var node = root[name];
-        if (node == null) return;
-        if (node is not JsonObject section) throw new FormatException($"section '{name}' is not an object");
-        foreach (var (k, v) in section)
-        {
-            if (v == null) throw new FormatException($"key '{k}' has no value");
-            into[k] = read(v);
-        }
+        LoadNotice = notice;
+        Dirty = true;
     }
 
-    private void SetAside(string path, string reason)
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{path}.corrupt-{stamp}";
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-            log.Warning($"preferences file {path} was unreadable ({reason}); moved it to {aside} and started with empty preferences");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"preferences file {path} was unreadable ({reason}) and could not be moved aside ({e.Message}); started with empty preferences");
-        }
-    }
+    /// <summary>The file is there but cannot be read or replaced safely: changes stay in memory.</summary>
+    internal void KeepInMemory(string reason) => NotSavedReason ??= reason;
 }

@@ -59,7 +59,11 @@ public sealed class UiSystem : RuntimeSystem
             if (released != null)
             {
                 released.IsPressed = false;
-                if (released == button) released.Click();
+                if (released == button)
+                {
+                    Runtime.Log.Info($"clicked '{released.Object.Name}'");
+                    released.Click();
+                }
             }
         }
 
@@ -90,6 +94,8 @@ public sealed class UiSystem : RuntimeSystem
         {
             var c = sorted[i];
             if (!c.IsActiveAndEnabled) continue;
+            // an open overlay is modal: nothing beneath it takes the pointer
+            if (Runtime.Modal.IsOpen && !Runtime.Modal.OwnsTop(c)) continue;
             var hit = HitNode(c.Object, p, full, true);
             if (hit != null) return hit;
         }

@@ -80,6 +80,7 @@ public sealed partial class AutoPlayer
         if (!onTarget) return;
         if (!skyShot && Goal != AutoplayGoal.ShootProtected && ProtectedNearLine(eye, aim)) return;
         if (!skyShot && distance > 40f && (!gun.Zooming || cam.FieldOfView > gun.ZoomFOVLists[gun.IndexZoom] + 1.5f)) return;
+        if (Trace && target is AimTarget tt) rt.Log.Info($"FIRE at {tt.Root.Name} zone {tt.Zone.Position} aim {aim} vel {(tracks.TryGetValue(tt.Root, out var tv) ? tv.Vel : default)}");
         Pulse(frame, DesktopControls.FireKeys[0]);
         ShotsFired++;
         if (Goal == AutoplayGoal.WakeAndWait) firedWake = true;
@@ -161,6 +162,22 @@ public sealed partial class AutoPlayer
                 return true;
             }
         }
+        foreach (var h in Found<AIBehaviour>())
+        {
+            if (!h.IsProtected || h.IsDead) continue;
+            // a man is tall: keep the whole figure off the line, not just its middle
+            var feet = h.Transform.Position;
+            float along = Vector3.Dot(feet - eye, dir);
+            if (along < 0f || along > len + 30f) continue;
+            float speed = tracks.TryGetValue(h.Object, out var tr) ? tr.Vel.Length() : 0f;
+            float keepOut = 0.5f + speed * along / BulletSpeed * 1.5f;
+            for (float up = 0.3f; up < 1.9f; up += 0.4f)
+            {
+                var p = feet + new Vector3(0f, up, 0f);
+                float at = Vector3.Dot(p - eye, dir);
+                if (Vector3.Distance(eye + dir * at, p) < keepOut) return true;
+            }
+        }
         return false;
     }
 
@@ -170,17 +187,22 @@ public sealed partial class AutoPlayer
         float allowed = MathF.Atan2(t.Radius * 0.6f, distance) * MathX.Rad2Deg;
         if (error > allowed + 0.02f) return false;
         var physics = rt.Get<PhysicsWorld>();
-        if (!physics.Raycast(cam.Transform.Position, cam.Transform.Forward, distance + 20f, out var hit, Bullet.HitMask)) return false;
-        if (t.HeadOnly) return hit.Collider.Object == t.Zone.Object;
-        for (var p = hit.Collider.Transform; p != null; p = p.Parent)
-            if (p.Object == t.Root) return true;
-        return false;
+        bool struck = physics.Raycast(cam.Transform.Position, cam.Transform.Forward, distance + 20f, out var hit, Bullet.HitMask);
+        if (struck && t.HeadOnly) return hit.Collider.Object == t.Zone.Object;
+        if (struck)
+            for (var p = hit.Collider.Transform; p != null; p = p.Parent)
+                if (p.Object == t.Root) return true;
+        // a man walking across the line is led: the crosshair is on where he will be, with nothing in front of him
+        return t.Root.GetComponent<AIBehaviour>() != null && tracks.TryGetValue(t.Root, out var tr) && tr.Vel.LengthSquared() > 0.09f
+            && (!struck || hit.Distance > distance - 1f);
     }
 
     private Vector3 Lead(AimTarget t, Vector3 eye)
     {
         var point = t.Zone.TransformPoint(t.ZoneOffset);
         if (!tracks.TryGetValue(t.Root, out var tr)) return point;
+        // the first shot is the village's alarm: a man walking to his goal stops dead when he hears it
+        if (!MainGameInfo.isFired && t.Root.GetComponent<AIBehaviour>() is { currentAIType: AIType.BombCarrier or AIType.BombBodyGuarder }) return point;
         float flight = Vector3.Distance(eye, point) / BulletSpeed;
         return point + tr.Vel * flight;
     }

@@ -25,6 +25,7 @@ public sealed partial class AutoPlayer
         foreach (var c in Found<CrocodileBehaviour_Navmesh>()) yield return c.Object;
         foreach (var e in Found<enemyai>()) yield return e.Object;
         foreach (var d in Found<DeerBehaviour>()) yield return d.Object;
+        foreach (var h in Found<AIBehaviour>()) yield return h.Object;
     }
 
     /// <summary>The most urgent visible target, or null.</summary>
@@ -36,6 +37,8 @@ public sealed partial class AutoPlayer
         {
             foreach (var d in Found<DeerBehaviour>())
                 if (d.IsAlive) Add(d.Object, "Body", Vector3.Zero, 0.25f, 0f, headOnly: false);
+            foreach (var h in Found<AIBehaviour>())
+                if (h.IsProtected && !h.IsDead) Add(h.Object, "Body", Vector3.Zero, 0.2f, 0f, headOnly: false);
         }
         else
         {
@@ -52,6 +55,7 @@ public sealed partial class AutoPlayer
                 if (e.Enabled && status is { IsDead: false })
                     Add(e.Object, "Body", Vector3.Zero, 0.35f, 3f + Vector3.Distance(e.Transform.Position, player) / 100f, headOnly: false);
             }
+            AddHumans(player);
         }
         AimTarget? best = null;
         foreach (var c in candidates)
@@ -63,6 +67,38 @@ public sealed partial class AutoPlayer
     }
 
     private static readonly Vector3 HeadAim = new(0f, 0.04f, 0.32f);
+
+    /// <summary>Men to shoot: the torso where it shows, else the head; those that run for a goal first.</summary>
+    private void AddHumans(Vector3 player)
+    {
+        foreach (var h in Found<AIBehaviour>())
+        {
+            if (h.IsDead || h.IsProtected) continue;
+            if (Goal == AutoplayGoal.LetCarrierArrive && h.currentAIType == AIType.BombCarrier) continue;
+            float p = HumanPriority(h, player);
+            Add(h.Object, "Body", Vector3.Zero, 0.2f, p, headOnly: false);
+            Add(h.Object, "Head", Vector3.Zero, 0.12f, p + 0.001f, headOnly: false);
+        }
+    }
+
+    // the ones whose goal loses the mission first, the closer to it the sooner; then the one shooting at the player
+    private static float HumanPriority(AIBehaviour h, Vector3 player)
+    {
+        float far = Vector3.Distance(h.Transform.Position, player) / 1000f;
+        switch (h.currentAIType)
+        {
+            case AIType.BombCarrier:
+            case AIType.TerrorRunner:
+            case AIType.BombBodyGuarder:
+                var goal = h.CurrentTarget;
+                float left = goal != null ? Vector3.Distance(h.Transform.Position, goal.Transform.Position) : 100f;
+                return 1f + left / 1000f;
+            case AIType.RoadHunter:
+                return 2f + far;
+            default:
+                return 3f + far;
+        }
+    }
 
     private float CrocPriority(CrocodileType type, SceneObject croc, SceneObject? deer, Vector3 player)
     {

@@ -15,8 +15,11 @@ public enum AutoplayGoal
     /// <summary>Fire one shot into the sky to wake everything, then wait.</summary>
     WakeAndWait,
 
-    /// <summary>Shoot the animal the mission protects.</summary>
+    /// <summary>Shoot the animal or the man the mission protects.</summary>
     ShootProtected,
+
+    /// <summary>Play to win but spare the bomb carriers, so that they reach their goal.</summary>
+    LetCarrierArrive,
 }
 
 /// <summary>How an autoplayed mission ended.</summary>

@@ -26,6 +26,9 @@ public static partial class MainMenuScene
         var clicks = controller.AddComponent<AudioSource>();
         var menu = controller.AddComponent<MainMenuBehaviour>();
         scene.CreateObject("VantorraInitializer").AddComponent<VantorraInitializer>();
+        var reminder = scene.CreateObject("DailyNotification").AddComponent<DailyNotification>();
+        reminder.Hours = MenuContent.ReminderHours;
+        reminder.MessageText = MenuContent.ReminderText;
 
         var canvas = Ui.Canvas(scene, "Menu Canvas").Object;
         var parts = new Parts(menu, clicks, SoundBank.ButtonTap, canvas);

@@ -28,6 +28,11 @@ public static class MenuContent
     /// <summary>Captions of the store's stat bars, in the controller's order.</summary>
     public static readonly string[] StatNames = ["DAMAGE", "RANGE", "STABILITY", "MAX ZOOM", "MAGAZINE", "RELOAD"];
 
+    /// <summary>Hours between the daily reminders, counted from the latest start.</summary>
+    public const int ReminderHours = 24;
+
+    public const string ReminderText = "Your rifle is zeroed and the targets are out. Come back for today's hunt!";
+
     /// <summary>Tips shown while something loads.</summary>
     public static readonly string[] Tips =
     [

@@ -66,6 +66,38 @@ public sealed class MessageTests
         long after = GC.GetAllocatedBytesForCurrentThread();
         Assert.True(after - before == 0, $"{after - before} bytes for 1000 sends");
     }
+
+    private sealed class Counter : Component
+    {
+        public int Shots;
+        public float Damage;
+        public void OnShoot() => Shots++;
+        public void OnDamageBody(float amount) => Damage += amount;
+    }
+
+    [Fact]
+    public void A_prepared_message_finds_its_receivers_on_an_inactive_object_and_its_first_send_does_not_allocate()
+    {
+        using var host = new HeadlessHost();
+        var obj = host.Runtime.CreateObject("a");
+        var c = obj.AddComponent<Counter>();
+        var o = obj.AddComponent<Other>();
+        obj.SetActive(false);
+        obj.PrepareMessage("OnShoot");
+        obj.PrepareMessage<float>("OnDamageBody");
+        Assert.Equal(0, c.Shots);
+        obj.SetActive(true);
+        // the delegates have run once elsewhere: their first call is no part of this
+        var warm = host.Runtime.CreateObject("b").AddComponent<Counter>().Object;
+        warm.SendMessage("OnShoot");
+        warm.SendMessage("OnDamageBody", 1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        obj.SendMessage("OnShoot");
+        obj.SendMessage("OnDamageBody", 2f);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(0, after - before);
+        Assert.Equal((1, 2f, 1), (c.Shots, c.Damage, o.Count));
+    }
 }
 
 public sealed class MessageCacheTests

@@ -51,7 +51,7 @@ public sealed class PrefsTests : IDisposable
     [InlineData("{\"int\": {\"MaxLevels\": \"six\"}}")]
     [InlineData("{\"int\": 5}")]
     [InlineData("")]
-    public void A_corrupt_file_is_moved_aside_with_one_clear_line_and_the_store_starts_empty(string content)
+    public void A_file_with_nothing_usable_is_moved_aside_with_one_clear_line_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(PrefsPath, content);
@@ -61,7 +61,7 @@ public sealed class PrefsTests : IDisposable
         var aside = Directory.GetFiles(dir, "prefs.json.corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.Equal(1, log.Count("unreadable", LogLevel.Warning));
+        Assert.Equal(1, log.Count("set it aside", LogLevel.Warning));
 
         p.SetInt("MaxLevels", 1);
         Assert.True(p.Save());

@@ -61,4 +61,44 @@ public sealed class AudioTests
         Assert.True(obj.IsDestroyed);
         Assert.Empty(audio.Voices);
     }
+
+    [Fact]
+    public void Ended_one_shots_are_used_again_under_a_new_id_but_a_source_keeps_its_own_voice()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var audio = host.Runtime.Get<AudioSystem>();
+        var src = host.Runtime.CreateObject("gunman").AddComponent<AudioSource>();
+        src.Clip = Clip(0.15f);
+        src.Play();
+        var shot = Clip(0.15f);
+        src.PlayOneShot(shot);
+        var main = audio.Voices[0];
+        var first = audio.Voices[1];
+        int firstId = first.Id;
+        host.Step(3);
+        Assert.Empty(audio.Voices);
+        // the source's ended main voice stays its own: it is not handed out again
+        Assert.Same(main, src.CurrentVoice);
+        src.PlayOneShot(shot);
+        var again = audio.Voices.Single();
+        Assert.Same(first, again);
+        Assert.NotEqual(firstId, again.Id);
+        Assert.False(again.Ended);
+        Assert.Equal(0.0, again.Position);
+        Assert.NotSame(main, again);
+
+        // a steady stream of shots allocates nothing once warm
+        for (int i = 0; i < 10; i++)
+        {
+            src.PlayOneShot(shot);
+            host.Step();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            src.PlayOneShot(shot);
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -227,4 +227,47 @@ public sealed class HumanPoseTests
         }
         Assert.True(hi - lo > 0.25f, $"elbow swings {hi - lo} m");
     }
+
+    [Fact]
+    public void A_carrier_holds_its_bomb_in_both_hands_while_it_walks_and_lets_go_as_it_falls()
+    {
+        using var h = new ModelHost();
+        var (man, a) = h.Actor(s =>
+        {
+            var m = HumanModel.Create(s, HumanKind.Enemy, gear: HumanGear.Unarmed);
+            HumanModel.Carry(m, BombModel.Create(s));
+            return m;
+        });
+        Assert.Null(man.Transform.FindDeep("Weapon"));
+        var pose = man.GetComponent<HumanPose>()!;
+        var bomb = ModelHost.Part(man, "Bomb");
+        a.SetFloat("Speed", 10f);
+        h.Seconds(1f);
+        Assert.Equal(HumanPose.Mode.Walk, pose.State);
+        Assert.True(pose.Carrying);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var grip = bomb.TransformPoint(new Vector3(side * 0.31f, 0.2f, 0f));
+            var hand = ModelHost.Part(man, side > 0 ? "ForearmL" : "ForearmR").TransformPoint(new Vector3(0, -(HumanMeshes.Forearm - 0.02f), 0));
+            Assert.True(Vector3.Distance(hand, grip) < 0.05f, $"{(side > 0 ? "left" : "right")} hand {Vector3.Distance(hand, grip):F3} m off the bomb");
+        }
+        // carried low in front, off the legs
+        var at = man.Transform.InverseTransformPoint(bomb.Position);
+        Assert.InRange(at.Y, 0.7f, 1.0f);
+        Assert.InRange(at.Z, 0.2f, 0.45f);
+        a.SetBool("IsDead", true);
+        h.Seconds(0.2f);
+        Assert.False(pose.Carrying);
+    }
+
+    [Fact]
+    public void A_figure_that_never_fires_carries_a_rifle_without_a_flash()
+    {
+        using var h = new ModelHost();
+        var guard = h.Spawn(s => HumanModel.Create(s, HumanKind.Enemy, gear: HumanGear.RifleWithoutFlash));
+        Assert.NotNull(guard.Transform.FindDeep("Weapon"));
+        Assert.Null(guard.Transform.FindDeep("MuzzleFlash"));
+        var gunman = h.Spawn(s => HumanModel.Create(s, HumanKind.Enemy));
+        Assert.NotNull(gunman.Transform.FindDeep("MuzzleFlash"));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Tests.Mission;
@@ -5,7 +6,7 @@ using Longshot.Game.Tests.Mission;
 namespace Longshot.Game.Tests.Autoplay;
 
 /// <summary>
-/// Every mission of the three built modes played by the autoplayer through player input only, from the
+/// Every mission of the four modes played by the autoplayer through player input only, from the
 /// briefing's skip button to the result; and each way of losing, played on purpose.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
@@ -14,7 +15,7 @@ public sealed class AutoplayTests
     public static TheoryData<int, int> Missions()
     {
         var data = new TheoryData<int, int>();
-        foreach (int mode in new[] { 1, 2, 4 })
+        foreach (int mode in new[] { 1, 2, 3, 4 })
             for (int m = 0; m < MissionTable.Missions; m++) data.Add(mode, m);
         return data;
     }
@@ -61,5 +62,43 @@ public sealed class AutoplayTests
         Assert.Equal(reason, result.Reason);
         Assert.Equal(label, world.ShownLabel());
         Assert.True(world.Rt.Log.Contains($"Level_{mission + 1}_Failed", LogLevel.Error));
+    }
+
+    // village mission, how the autoplayer plays it, and the figure whose fate lost it: its name and whether it died
+    [Theory]
+    [InlineData(0, AutoplayGoal.ShootProtected, "escaped", "Farmer", true)]
+    [InlineData(1, AutoplayGoal.Idle, "escaped", "Marine", true)]
+    [InlineData(1, AutoplayGoal.LetCarrierArrive, "escaped", "Carrier", false)]
+    [InlineData(2, AutoplayGoal.ShootProtected, "escaped", "", true)]
+    [InlineData(2, AutoplayGoal.WakeAndWait, "died", "Hunter", false)]
+    [InlineData(3, AutoplayGoal.Idle, "escaped", "Collector", false)]
+    [InlineData(3, AutoplayGoal.ShootProtected, "escaped", "Farmer", true)]
+    [InlineData(4, AutoplayGoal.LetCarrierArrive, "escaped", "Carrier", false)]
+    [InlineData(4, AutoplayGoal.WakeAndWait, "escaped", "", false)]
+    [InlineData(5, AutoplayGoal.LetCarrierArrive, "escaped", "Carrier", false)]
+    [InlineData(5, AutoplayGoal.ShootProtected, "escaped", "", true)]
+    public void Each_way_of_losing_a_village_mission_fails_it(int mission, AutoplayGoal goal, string reason, string figure, bool died)
+    {
+        var result = Play(3, mission, goal, out var world);
+        using var _ = world;
+        Assert.False(result.Won);
+        Assert.Equal(reason, result.Reason);
+        Assert.Equal(reason == "died" ? "newWeapon" : "takeHeadShotLabel", world.ShownLabel());
+        var actors = world.Gm.levelMemebers[mission].GetComponentsInChildren<AIBehaviour>();
+        if (figure.Length > 0)
+        {
+            var who = actors.Single(a => a.Object.Name == figure);
+            Assert.Equal(died, who.IsDead);
+            // a carrier that got away got there (a collector's route starts over when it is done)
+            if (!died && who.currentAIType == AIType.BombCarrier && who.CurrentTarget is { } goalPoint)
+                Assert.True(Vector3.Distance(who.Transform.Position, goalPoint.Transform.Position) < who.objectiveCheckDistance + 0.5f);
+        }
+        else
+        {
+            // shot on purpose: some protected figure is dead; or woken and left: someone reached a goal
+            Assert.Equal(died, actors.Any(a => a.IsProtected && a.IsDead));
+            if (!died) Assert.True(MainGameInfo.enemyReachedTarget);
+        }
+        if (goal == AutoplayGoal.ShootProtected) Assert.Equal(0, actors.Count(a => !a.IsProtected && a.IsDead));
     }
 }

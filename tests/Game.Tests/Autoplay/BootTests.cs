@@ -18,6 +18,7 @@ public sealed class BootTests
     [Theory]
     [InlineData(1, 4, "race_track_lake")]
     [InlineData(2, 3, "race_track_lake 1")]
+    [InlineData(3, 2, "Phase 2_NewEnv")]
     [InlineData(4, 5, "Phase 3_NewEnv")]
     public void A_mission_start_opens_that_mission_with_the_briefing_skipped(int mode, int index, string scene)
     {
@@ -69,9 +70,10 @@ public sealed class BootTests
     [InlineData(false)]
     public void Other_starts_open_the_gallery_or_the_menu(bool gallery)
     {
-        var options = gallery ? new BootOptions { Gallery = true } : new BootOptions { Mission = new MissionRef(3, 0) };
+        var options = gallery ? new BootOptions { Gallery = true } : new BootOptions();
         using var host = Boot(options);
         Assert.Equal(gallery ? "Gallery" : GameBoot.FirstScene, host.Runtime.Scenes.ActiveName);
-        Assert.Equal(!gallery, host.Runtime.Log.Contains("mode 3 (Search_And_Hunt) has no missions", LogLevel.Error));
+        // every mode has its missions now: no start falls back to the menu for want of them
+        Assert.False(host.Runtime.Log.Contains("has no missions", LogLevel.Error));
     }
 }

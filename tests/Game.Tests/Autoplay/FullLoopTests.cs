@@ -1,6 +1,7 @@
 using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Scenes;
+using Longshot.Game.Services;
 
 namespace Longshot.Game.Tests.Autoplay;
 
@@ -36,9 +37,13 @@ public sealed class FullLoopTests
         using var host = new HeadlessHost(new RuntimeOptions { StrictErrors = true, LogToStderr = false, Seed = 3 });
         // not a fresh install, so the menu opens on its buttons rather than the opening briefing
         host.Runtime.Prefs.SetInt(PrefsKeys.TotalCoins, 10);
-        GameBoot.Start(host.Runtime, new BootOptions());
+        // and the privacy panel was answered on an earlier start, so it does not hold the menu
+        host.Runtime.Prefs.SetInt(GDPRScript.GDPRPenalKey, 1);
+        // the game starts on the splash scene, which leaves for the menu once the ad layer is up
+        GameBoot.Start(host.Runtime, new BootOptions { Services = new ServiceOverrides { ConsentGeography = ConsentGeography.NotRequired, Latency = 0 } });
+        Assert.Equal(SplashScene.Name, host.Runtime.Scenes.ActiveName);
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == MainMenuScene.Name, 15f), "the splash did not lead to the menu");
         host.Step();
-        Assert.Equal(MainMenuScene.Name, host.Runtime.Scenes.ActiveName);
 
         Click(host, "Menu Canvas/Feature Panel/Play Button");
         host.StepSeconds(3.1f);

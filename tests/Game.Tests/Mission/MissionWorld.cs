@@ -25,9 +25,9 @@ internal sealed class MissionWorld : IDisposable
     /// Builds the mission scene of a mode with its mission chosen; the briefing has started. With
     /// <paramref name="realLoading"/> Next and Replay go through the real loading screen back into a mission.
     /// </summary>
-    public static MissionWorld Start(int mode, int mission, Action<Prefs>? prefs = null, bool skipBriefing = false, bool realLoading = false)
+    public static MissionWorld Start(int mode, int mission, Action<Prefs>? prefs = null, bool skipBriefing = false, bool realLoading = false, int seed = 3)
     {
-        var host = new HeadlessHost(new RuntimeOptions { StrictErrors = true, LogToStderr = false, Seed = 3 });
+        var host = new HeadlessHost(new RuntimeOptions { StrictErrors = true, LogToStderr = false, Seed = seed });
         GameContext.ResetStatics();
         GameContext.Attach(host.Runtime);
         prefs?.Invoke(host.Runtime.Prefs);

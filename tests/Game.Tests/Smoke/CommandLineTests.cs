@@ -15,6 +15,7 @@ public sealed class CommandLineTests
         { ["--window", "big"], "WIDTHxHEIGHT" },
         { ["--window", "1280x"], "WIDTHxHEIGHT" },
         { ["--window", "100x100"], "outside" },
+        { ["--window", "9000x900"], "outside" },
         { ["--window", "1280x720", "--fullscreen"], "cannot be used together" },
         { ["--seed", "x"], "whole number" },
         { ["--seed", "99999999999"], "whole number" },

@@ -35,10 +35,15 @@ public static class LongshotProcess
     }
 
     /// <summary>Starts the game with the arguments; with <paramref name="window"/> and no display, inside xvfb-run.</summary>
-    public static Result Run(IEnumerable<string> args, bool window, TimeSpan timeout)
+    public static Result Run(IEnumerable<string> args, bool window, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var (file, assembly) = Locate();
         var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         var argv = new List<string>();
         if (assembly != null) argv.Add(assembly);
         argv.AddRange(args);

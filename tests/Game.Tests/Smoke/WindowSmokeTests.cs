@@ -9,11 +9,15 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     private readonly string root = Directory.CreateTempSubdirectory("longshot-smoke-").FullName;
 
     [WindowFact]
-    public void The_game_opens_a_window_draws_the_outdoor_scene_and_exits_cleanly()
+    public void The_game_opens_a_window_goes_from_the_splash_to_the_outdoor_menu_and_exits_cleanly()
     {
         string data = Path.Combine(root, "data"), shots = Path.Combine(root, "shots");
+        // the privacy panel was answered on an earlier start, and no consent form to answer: the splash waits
+        // for the ad layer (7 s) and opens the menu
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\": 1, \"int\": {\"GDPRPenal\": 1}}");
         var result = LongshotProcess.Run(
-            ["--data-dir", data, "--screenshot-dir", shots, "--exit-after", "4", "--seed", "7"],
+            ["--data-dir", data, "--screenshot-dir", shots, "--exit-after", "11", "--seed", "7", "--consent", "not-required"],
             window: true, TimeSpan.FromSeconds(120));
         output.WriteLine($"exit {result.ExitCode}\n--- stdout\n{result.Stdout}\n--- stderr\n{result.Stderr}");
 
@@ -30,8 +34,36 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             output.WriteLine($"screenshot: {path}");
             var image = PngImage.Load(path);
             Assert.Equal((1280, 720), (image.Width, image.Height));
-            LooksLikeAnOutdoorScene(image, name);
+            if (name == "longshot-exit.png") LooksLikeAnOutdoorScene(image, name);
+            else Assert.True(Colours(image) > 200, $"{name}: the splash looks blank");
         }
+        var log = File.ReadAllText(Path.Combine(data, "logs", "longshot.log"));
+        foreach (var line in new[] { "Vantorra: User Session No is 1", "Vantorra: Firebase is ready", "Vantorra: FirebaseFetchData:Complete: ", "SDK VERSION: Vantorra_2_7", "scene 'MainMenu' loaded" })
+            Assert.Contains(line, log);
+        Assert.DoesNotContain("SDK is not Initialized", log);
+        var analytics = File.ReadAllText(Path.Combine(data, "analytics.jsonl"));
+        Assert.Contains("\"name\":\"SDKInfo\",\"params\":{\"Version\":\"Vantorra_2_7\"}", analytics);
+        Assert.Contains("\"name\":\"Main_Menu_Screen\"", analytics);
+    }
+
+    [WindowFact]
+    public void A_fresh_start_draws_the_consent_form_over_the_dimmed_splash()
+    {
+        string data = Path.Combine(root, "data"), shots = Path.Combine(root, "shots");
+        var result = LongshotProcess.Run(["--data-dir", data, "--screenshot-dir", shots, "--exit-after", "3", "--seed", "7"],
+            window: true, TimeSpan.FromSeconds(120));
+        output.WriteLine($"exit {result.ExitCode}\n--- stderr\n{result.Stderr}");
+        Assert.False(result.TimedOut);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("consent: the consent form is shown", result.Stderr);
+        Assert.DoesNotContain("Firebase Initialize", result.Stderr);
+
+        var image = PngImage.Load(Path.Combine(shots, "longshot-exit.png"));
+        // the light card in the middle, the game dimmed around it
+        var card = Average(image, 150, 170, 560, 720);
+        var edge = Average(image, 20, 60, 20, 200);
+        Assert.True(card.R > 220 && card.G > 220 && card.B > 215, $"no consent card in the middle ({card})");
+        Assert.True(edge.R < 60 && edge.G < 60 && edge.B < 70, $"the game around the form is not dimmed ({edge})");
     }
 
     [WindowFact]
@@ -76,6 +108,23 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     [WindowFact]
+    public void The_game_plays_the_village_bomb_mission_by_itself_in_the_window()
+    {
+        string data = Path.Combine(root, "data"), shots = Path.Combine(root, "shots");
+        var result = LongshotProcess.Run(
+            ["--data-dir", data, "--autoplay", "3:1", "--screenshot-dir", shots, "--exit-after", "90", "--seed", "5"],
+            window: true, TimeSpan.FromSeconds(150));
+        output.WriteLine($"exit {result.ExitCode}\n--- stdout\n{result.Stdout}\n--- stderr\n{result.Stderr}");
+
+        Assert.False(result.TimedOut, "longshot did not finish the mission and exit");
+        Assert.Equal(0, result.ExitCode);
+        // the carrier, the gunman and the sniper: three men
+        Assert.Contains("autoplay: won", result.Stdout);
+        Assert.Contains("3 kills", result.Stdout);
+        Assert.Contains("\"MaxLevelsthree\": 2", File.ReadAllText(Path.Combine(data, "prefs.json")));
+    }
+
+    [WindowFact]
     public void An_autoplay_of_a_mode_without_missions_says_why_and_exits_with_status_2()
     {
         // once every mode has its missions, the same start plays instead (and --exit-after ends it)
@@ -92,8 +141,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(unplayable, result.Stderr.Contains($"cannot autoplay {mode}:0: mode {mode} ({MissionScenes.ModeName(mode)}) has no missions", StringComparison.Ordinal));
     }
 
-    // not blank: many colours, a blue sky on top that differs from the ground below
-    private static void LooksLikeAnOutdoorScene(PngImage image, string name)
+    private static int Colours(PngImage image)
     {
         var colours = new HashSet<int>();
         for (int y = 0; y < image.Height; y += 3)
@@ -102,7 +150,14 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 var (r, g, b) = image.Pixel(x, y);
                 colours.Add(r << 16 | g << 8 | b);
             }
-        Assert.True(colours.Count > 400, $"{name}: only {colours.Count} distinct colours: the frame looks blank");
+        return colours.Count;
+    }
+
+    // not blank: many colours, a blue sky on top that differs from the ground below
+    private static void LooksLikeAnOutdoorScene(PngImage image, string name)
+    {
+        int colours = Colours(image);
+        Assert.True(colours > 400, $"{name}: only {colours} distinct colours: the frame looks blank");
 
         var sky = Average(image, 0, image.Height / 10);
         var ground = Average(image, image.Height * 8 / 10, image.Height);
@@ -111,12 +166,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.True(difference > 60f, $"{name}: sky {sky} and ground {ground} look the same");
     }
 
-    private static (float R, float G, float B) Average(PngImage image, int fromRow, int toRow)
+    private static (float R, float G, float B) Average(PngImage image, int fromRow, int toRow, int fromColumn = 0, int toColumn = int.MaxValue)
     {
         double r = 0, g = 0, b = 0;
         int n = 0;
         for (int y = fromRow; y < toRow; y += 2)
-            for (int x = 0; x < image.Width; x += 2)
+            for (int x = fromColumn; x < Math.Min(toColumn, image.Width); x += 2)
             {
                 var p = image.Pixel(x, y);
                 r += p.R;

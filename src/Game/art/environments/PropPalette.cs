@@ -36,4 +36,7 @@ public static class PropPalette
     public static readonly Color TimberDark = Color.Hex(0x4A3826);
     public static readonly Color Thatch = Color.Hex(0xA48A52);
     public static readonly Color Cloth = Color.Hex(0x8E3A2E);
+    public static readonly Color Sandbag = Color.Hex(0xB4A47A);
+    public static readonly Color SandbagDark = Color.Hex(0x9C8C64);
+    public static readonly Color SandbagLight = Color.Hex(0xC6B78C);
 }

@@ -68,6 +68,7 @@ public static class VillageBuilder
         EnvironmentColliders.AddBoxCollider(tower, new Vector3(0f, VillageMeshes.TowerPlatform / 2f, 0f), new Vector3(2.8f, VillageMeshes.TowerPlatform, 2.8f));
         obstacles.Add(new NavObstacle(towerGround + new Vector3(0f, 4f, 0f), new Vector3(1.5f, 4f, 1.5f), tower.Transform.Rotation));
         points["Watchtower"] = towerGround + new Vector3(0f, VillageMeshes.TowerPlatform, 0f);
+        VillageCover.Build(village, s, field, obstacles);
         Market(s, layout.Square);
         return s.Build(village, "village");
     }

@@ -50,7 +50,7 @@ public static class VillageEnvironment
 
     public static EnvironmentInfo Build(Scene scene, int seed)
     {
-        var layout = new VillageLayout(Square, Road, VillageRadius, seed);
+        var layout = new VillageLayout(Square, Road, VillageRadius, seed, VillagePosts.Reserved(Overlook));
         var s = Shape(seed, layout);
         var field = s.ToHeightField(float.NaN);
         var root = scene.CreateObject("Environment");
@@ -96,6 +96,7 @@ public static class VillageEnvironment
             var door = h.Position + h.Front * (h.Type.Depth * 0.5f + 1.5f);
             p["House" + i] = EnvironmentKit.Ground(f, door.X, door.Y);
         }
+        foreach (var post in VillagePosts.All) p[post.Name] = EnvironmentKit.Ground(f, post.At.X, post.At.Y);
         return p;
     }
 }

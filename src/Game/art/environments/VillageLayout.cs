@@ -5,7 +5,8 @@ namespace Longshot.Game.Art;
 /// <summary>
 /// Where the village's houses and walls stand: houses facing the road on both sides with yard walls
 /// behind some of them, a ring of houses around the square, and the village wall with its gate where
-/// the road comes in. Positions vary a little with the seed; the plan stays the same.
+/// the road comes in. Positions vary a little with the seed; the plan stays the same, and no house or
+/// wall is put on a reserved band (the missions' posts and their lines of sight).
 /// </summary>
 public sealed class VillageLayout
 {
@@ -23,9 +24,13 @@ public sealed class VillageLayout
     public Vector2 Square { get; }
     public Vector2 Gate { get; private set; }
 
-    public VillageLayout(Vector2 square, Vector2[] road, float villageRadius, int seed)
+    /// <summary>Bands kept free: a segment and the room kept beyond a house's reach (walls keep it plus half a metre).</summary>
+    public IReadOnlyList<(Vector2 A, Vector2 B, float Room)> Reserved { get; }
+
+    public VillageLayout(Vector2 square, Vector2[] road, float villageRadius, int seed, IReadOnlyList<(Vector2 A, Vector2 B, float Room)>? reserved = null)
     {
         Square = square;
+        Reserved = reserved ?? [];
         var rng = new Random(seed * 131 + 9);
         RingAroundSquare(road, rng);
         AlongRoad(road, villageRadius, rng);
@@ -92,7 +97,25 @@ public sealed class VillageLayout
         ReadOnlySpan<Vector2> seg = [a, b];
         foreach (var other in Houses)
             if (other != own && PathMath.Distance(seg, other.Position, out _) < other.Type.Reach + 0.5f) return;
-        Walls.Add((a, b));
+        AddWall(a, b);
+    }
+
+    private void AddWall(Vector2 a, Vector2 b)
+    {
+        if (!OnReserved(a, b)) Walls.Add((a, b));
+    }
+
+    // a wall touches a reserved band when a point of it, every half metre, comes within the band's room
+    private bool OnReserved(Vector2 a, Vector2 b)
+    {
+        int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / 0.5f));
+        foreach (var (ra, rb, room) in Reserved)
+        {
+            ReadOnlySpan<Vector2> band = [ra, rb];
+            for (int k = 0; k <= steps; k++)
+                if (PathMath.Distance(band, Vector2.Lerp(a, b, k / (float)steps), out _) < room + 0.5f) return true;
+        }
+        return false;
     }
 
     // the village wall across the road where it comes in, with a gap for the gate
@@ -106,8 +129,8 @@ public sealed class VillageLayout
             Gate = p;
             var t = PathMath.DirectionAt(road, d);
             var n = new Vector2(-t.Y, t.X);
-            Walls.Add((p + n * 4.5f, p + n * 30f));
-            Walls.Add((p - n * 4.5f, p - n * 30f));
+            AddWall(p + n * 4.5f, p + n * 30f);
+            AddWall(p - n * 4.5f, p - n * 30f);
             return;
         }
     }
@@ -116,6 +139,11 @@ public sealed class VillageLayout
     {
         foreach (var h in Houses)
             if (Vector2.Distance(h.Position, p) < h.Type.Reach + type.Reach + 1.5f) return false;
+        foreach (var (a, b, room) in Reserved)
+        {
+            ReadOnlySpan<Vector2> band = [a, b];
+            if (PathMath.Distance(band, p, out _) < type.Reach + room) return false;
+        }
         float yaw = MathF.Atan2(facing.X, facing.Y) * 180f / MathF.PI;
         Houses.Add(new Placed(type, p, yaw));
         return true;

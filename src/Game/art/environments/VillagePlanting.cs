@@ -17,6 +17,13 @@ public static class VillagePlanting
         s.KeepClear(eye, 14f);
         s.KeepClear(eye, layout.Square, 12f);
         s.KeepClear(eye, VillageEnvironment.RidgeCrest[2], 10f);
+        // the missions' posts, and the way the overlook sees them, the tower and the ridge
+        foreach (var post in VillagePosts.All)
+        {
+            s.KeepClear(post.At, 4f);
+            if (post.Kind != PostKind.Open) s.KeepClear(eye, post.At, 2f);
+        }
+        s.KeepClear(eye, VillageEnvironment.TowerAt, 2.5f);
         bool free(Vector2 p)
         {
             foreach (var h in layout.Houses)

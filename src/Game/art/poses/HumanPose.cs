@@ -44,6 +44,12 @@ public sealed class HumanPose : PoseBase
 
     public bool Armed => Joints.Length > Weapon && Joints[Weapon].IsBound;
 
+    /// <summary>A load held in both hands (a carrier's bomb) while it is shown; a child of the torso.</summary>
+    public Transform? Load { get; set; }
+
+    /// <summary>The hands are on the load.</summary>
+    public bool Carrying => !Armed && Load != null && Load.Object.ActiveSelf && State != Mode.Dead;
+
     /// <summary>Smoothed ground speed of the figure, metres per second.</summary>
     public float MeasuredSpeed => cues.Speed;
 
@@ -251,6 +257,11 @@ public sealed class HumanPose : PoseBase
 
     protected override void AfterApply(float k)
     {
+        if (Carrying)
+        {
+            HoldLoad();
+            return;
+        }
         if (!Armed) return;
         var j = Joints;
         var gun = j[Weapon].Transform!;
@@ -263,6 +274,24 @@ public sealed class HumanPose : PoseBase
         Set(j[ForearmR].Transform, lR);
         Set(j[ArmL].Transform, uL);
         Set(j[ForearmL].Transform, lL);
+    }
+
+    /// <summary>Half the load's width and the height of the grips above its base, in the load's space.</summary>
+    private static readonly Vector3 LoadGrip = new(0.31f, 0.2f, 0f);
+
+    private void HoldLoad()
+    {
+        var j = Joints;
+        var load = Load!;
+        float lower = HumanMeshes.Forearm - 0.02f;
+        var left = load.LocalPosition + Vector3.Transform(LoadGrip, load.LocalRotation);
+        var right = load.LocalPosition + Vector3.Transform(LoadGrip * new Vector3(-1f, 1f, 1f), load.LocalRotation);
+        ArmSolver.Solve(HumanModel.ShoulderL, left, new Vector3(0.8f, -0.6f, -0.4f), HumanMeshes.UpperArm, lower, out var uL, out var lL);
+        ArmSolver.Solve(HumanModel.ShoulderR, right, new Vector3(-0.8f, -0.6f, -0.4f), HumanMeshes.UpperArm, lower, out var uR, out var lR);
+        Set(j[ArmL].Transform, uL);
+        Set(j[ForearmL].Transform, lL);
+        Set(j[ArmR].Transform, uR);
+        Set(j[ForearmR].Transform, lR);
     }
 
     private static void Set(Transform? t, Quaternion q)

@@ -3,12 +3,12 @@ using Longshot.Engine;
 namespace Longshot.Game;
 
 /// <summary>
-/// The game's mode and mission analytics events. Each is one event with no parameters; the name is
-/// also written to the error log.
+/// The game's mode and mission analytics events. Each is one event with no parameters, sent through the
+/// ad layer's analytics (<see cref="FirebaseManager.logEvent"/>); the name is also written to the error log.
 /// </summary>
 public static class FirebaseEvents
 {
-    /// <summary>Receives every event name; the analytics layer plugs in here.</summary>
+    /// <summary>Receives every event name as well (tests listen here).</summary>
     public static Action<string>? Sink { get; set; }
 
     public static void ModeSelected(string modeName) => LogEvent("Mode_" + modeName + "_Selected");
@@ -25,7 +25,10 @@ public static class FirebaseEvents
 
     public static void LogEvent(string eventMsg)
     {
-        GameContext.Runtime?.Log.Write(LogLevel.Error, eventMsg);
+        var runtime = GameContext.Runtime;
+        if (runtime == null) return;
+        runtime.Log.Write(LogLevel.Error, eventMsg);
         Sink?.Invoke(eventMsg);
+        FirebaseManager.Instance.logEvent(eventMsg);
     }
 }

@@ -110,6 +110,8 @@ public sealed partial class GameManager
         Show(clearPanel, true);
         calculateScore();
         Time.TimeScale = 0f;
+        // the layer's rate-us dialog comes up over the result panel at its level
+        Vantorra.Instance?.ShowRateUsDialog(levelIndex);
     }
 
     private IEnumerator LevelFailAction()

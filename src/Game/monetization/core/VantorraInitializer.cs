@@ -1,33 +1,53 @@
 using Longshot.Engine;
+using Longshot.Game.Services;
 
 namespace Longshot.Game;
 
 /// <summary>
-/// The game's ad placements. The ad layer is not part of the game yet: every placement only logs that
-/// no ad layer is present, so the game runs the same with or without it.
+/// The game's single door to the ad layer: on creation it initialises the layer (the facade runs its
+/// one-time start only once) and asks for an interstitial; each placement calls the facade with its
+/// fixed placement name, positions and callbacks. It also pays out rewarded videos. Without a facade
+/// (a scene built on its own, as in tests) every placement returns without effect.
 /// </summary>
 public sealed class VantorraInitializer : Component, ICreated, IDestroyed
 {
-    public const string NoAdLayer = "no ad layer present yet: ";
-
     /// <summary>Coins a completed free-coins video pays.</summary>
     public const int CoinReward = 100;
 
+    public const string MainMenuPlacement = "MainMenu", BigBannerPlacement = "LevelFailScreen", RewardedPlacement = "LevelRevive";
+
     public static VantorraInitializer? Instance { get; private set; }
 
-    public void OnCreated() => Instance = this;
+    public void OnCreated()
+    {
+        Instance = this;
+        Vantorra.Instance?.initVantorra(AdPosition.Top, MaxBannerPosition.TopCenter);
+        ShowInter();
+    }
 
     public void OnDestroyed()
     {
         if (Instance == this) Instance = null;
     }
 
-    public void ShowInter() => Say(nameof(ShowInter));
-    public void ShowBigBanner() => Say(nameof(ShowBigBanner));
-    public void HideBigBanner() => Say(nameof(HideBigBanner));
-    public void ShowBanner() => Say(nameof(ShowBanner));
-    public void HideBanner() => Say(nameof(HideBanner));
-    public void ShowRewardedAd() => Say(nameof(ShowRewardedAd));
+    public void ShowInter() => Vantorra.Instance?.ShowInterestitial(MainMenuPlacement, InterAdClosed);
+
+    public void ShowBanner()
+        => Vantorra.Instance?.ShowBanner(MainMenuPlacement, AdSize.Banner, AdPosition.Top, MaxBannerPosition.TopCenter, true, false);
+
+    public void ShowBigBanner() => Vantorra.Instance?.showBigBanner(BigBannerPlacement, AdPosition.BottomRight, MaxAdViewPosition.BottomRight);
+
+    public void HideBanner() => Vantorra.Instance?.hideBanner();
+
+    public void HideBigBanner() => Vantorra.Instance?.hideBigBanner();
+
+    public void ShowRewardedAd()
+        => Vantorra.Instance?.showRewardedVideoAds(RewardedPlacement, RewardedVideoSuccessCallback, RewardedVideoFailedCallback);
+
+    /// <summary>No caller in the game; it does nothing.</summary>
+    public void ShowRewardedInterestitial()
+    {
+    }
 
     /// <summary>
     /// Pays a rewarded video watched to its reward; the ad layer calls it. "rewardType" says what: the
@@ -47,9 +67,22 @@ public sealed class VantorraInitializer : Component, ICreated, IDestroyed
     }
 
     /// <summary>The ad layer's answer to a video that could not be shown: nothing is paid.</summary>
-    public void RewardedVideoFailedCallback() => Log.Info("Rewarded Video not Completed..User Shall not be rewarded.");
+    public void RewardedVideoFailedCallback() => Say("Rewarded Video not Completed..User Shall not be rewarded.");
 
-    private void Say(string placement) => Log.Info(NoAdLayer + placement);
+    public void RewardedInterCompleted() => Say("Rewarded Inter Complete..User Shal be rewarded.");
+
+    public void RewardedInterNotCompleted() => Say("Rewarded Inter NOT Complete..User closed rewarded Ad before complete.");
+
+    public void RewardedInterFailed() => Say("Rewarded Inter Failed to Show.");
+
+    public void InterAdClosed() => Say("InterAd has been closed.....");
+
+    // the facade's switchable log; the engine log when there is no facade
+    private void Say(string message)
+    {
+        if (Vantorra.Instance is { } facade) facade.log(message);
+        else Log.Info(Vantorra.LogPrefix + message);
+    }
 
     internal static void ResetStatics() => Instance = null;
 }

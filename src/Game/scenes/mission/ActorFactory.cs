@@ -9,7 +9,7 @@ namespace Longshot.Game;
 /// Turns the actor rows of a mission plan into scene objects: the model, its animation controller,
 /// its behaviour, its hit zones (colliders on the model's "Head" and "Body" parts) and radar blip.
 /// </summary>
-public sealed class ActorFactory(Scene scene, MissionPlace place)
+public sealed partial class ActorFactory(Scene scene, MissionPlace place)
 {
     private readonly Runtime rt = scene.Runtime;
 
@@ -22,6 +22,7 @@ public sealed class ActorFactory(Scene scene, MissionPlace place)
             LionPlan l => Lion(l, group),
             TruckPlan t => Truck(t, group),
             FigurePlan f => Figure(f, group),
+            SquadPlan s => Squad(s, group),
             _ => throw new ArgumentException($"no factory for {plan.GetType().Name}"),
         };
 

@@ -7,7 +7,7 @@ namespace Longshot.Game;
 public static class MissionScenes
 {
     /// <summary>Plans of the mission scenes that exist.</summary>
-    public static IReadOnlyList<MissionScenePlan> Plans { get; } = [LakeMissions.Plan, SavannaMissions.Plan, DeltaMissions.Plan];
+    public static IReadOnlyList<MissionScenePlan> Plans { get; } = [LakeMissions.Plan, SavannaMissions.Plan, VillageMissions.Plan, DeltaMissions.Plan];
 
     public static MissionScenePlan? PlanOf(string sceneName) => Plans.FirstOrDefault(p => p.SceneName == sceneName);
 

@@ -1,0 +1,225 @@
+using GlobalInfo;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+// the stationary roles' firing cycles: the clock advances first, then the thresholds are compared strictly
+public sealed partial class AIBehaviour
+{
+    /// <summary>Frames counted toward the next single gunshot; at the drawn count the shot plays.</summary>
+    private void GunshotTick()
+    {
+        shotCounter++;
+        if (shotCounter <= randVal) return;
+        randVal = DrawShotCount();
+        PlayShot();
+        shotCounter = 0;
+    }
+
+    /// <summary>A cover role's cycle ends: back into cover, reload.</summary>
+    private void EndOfCycle()
+    {
+        SetBool("IsAim", false);
+        SetBool("IsFire", false);
+        ShowFlash(false);
+        SendMessage("OnReload");
+        shotTimeCounter = 0f;
+        shotPeriod = false;
+    }
+
+    private void AimAndFire()
+    {
+        shotPeriod = true;
+        SetBool("IsAim", true);
+        SetBool("IsFire", true);
+    }
+
+    private void MarineGuarderStep()
+    {
+        shotTimeCounter += Time.DeltaTime;
+        if (shotTimeCounter > shot_Range)
+        {
+            EndOfCycle();
+            DisableAudio();
+        }
+        else if (shotTimeCounter > 4f) AimAndFire();
+        if (shotTimeCounter > 5f)
+        {
+            shotCounter++;
+            ShowFlash(true);
+            EnableAudio();
+            if (shotCounter > randVal)
+            {
+                randVal = DrawShotCount();
+                PlayShot();
+                shotCounter = 0;
+            }
+        }
+    }
+
+    private void SitCoverStep()
+    {
+        shotTimeCounter += Time.DeltaTime;
+        if (shotTimeCounter > shot_Range)
+        {
+            DisableAudio();
+            EndOfCycle();
+            return;
+        }
+        if (shotTimeCounter > 4f) AimAndFire();
+        if (shotTimeCounter > 5f)
+        {
+            EnableAudio();
+            ShowFlash(true);
+            GunshotTick();
+        }
+    }
+
+    private void StandCoverStep()
+    {
+        shotTimeCounter += Time.DeltaTime;
+        if (shotTimeCounter > shot_Range)
+        {
+            EndOfCycle();
+            // the source stays enabled: its loop does not come back, only the single shots do
+            audioSource?.Stop();
+        }
+        else if (shotTimeCounter > 4f) AimAndFire();
+        if (shotTimeCounter > 5f)
+        {
+            ShowFlash(true);
+            EnableAudio();
+            GunshotTick();
+        }
+    }
+
+    private void TerrorStandStep()
+    {
+        if (terrorStandDeactiveFlag) return;
+        shotTimeCounter += Time.DeltaTime;
+        if (shotTimeCounter > shot_Range)
+        {
+            SetBool("IsStand", true);
+            ShowFlash(false);
+            SendMessage("OnReload");
+            shotTimeCounter = 0f;
+            shotPeriod = false;
+            DisableAudio();
+        }
+        else if (shotTimeCounter > 3f)
+        {
+            shotPeriod = true;
+            ShowFlash(true);
+            SetBool("IsStand", false);
+            EnableAudio();
+            GunshotTick();
+        }
+    }
+
+    private void SniperStep()
+    {
+        shotTimeCounter += Time.DeltaTime;
+        if (shotTimeCounter > shot_Range)
+        {
+            SetBool("IsStand", true);
+            ShowFlash(false);
+            SendMessage("OnReload");
+            // its own source stays off: the shot is heard where the sniper stands
+            if (shotSource != null) shotSource.PlayOneShot(shotClip);
+            else if (shotClip != null) Runtime.Get<AudioSystem>().PlayClipAtPoint(shotClip, Transform.Position);
+            shotTimeCounter = 0f;
+            shotPeriod = false;
+        }
+        else if (shotTimeCounter > 3f)
+        {
+            shotPeriod = true;
+            SetBool("IsStand", false);
+            if (shotTimeCounter > 4.5f) ShowFlash(true);
+        }
+    }
+
+    private void ButcherStep()
+    {
+        shotTimeCounter += Time.DeltaTime;
+        string pose = invertFlag ? "IsLoL" : "IsHiL";
+        if (shotTimeCounter > 0.5f)
+        {
+            SetBool("IsAim", true);
+            SetBool(pose, true);
+        }
+        bool stopping = shotTimeCounter > shot_Range - 1.5f;
+        if (shotTimeCounter > 3.5f)
+        {
+            shotCounter++;
+            // in the last 1.5 s the flash and the source are switched off again below in the same frame:
+            // no need to switch them on first
+            if (!stopping)
+            {
+                ShowFlash(true);
+                EnableAudio();
+            }
+            if (shotCounter > randVal)
+            {
+                randVal = DrawShotCount();
+                PlayShot();
+                shotCounter = 0;
+            }
+        }
+        if (stopping)
+        {
+            SetBool("IsAim", false);
+            ShowFlash(false);
+            DisableAudio();
+        }
+        if (shotTimeCounter > shot_Range)
+        {
+            shotTimeCounter = 0f;
+            SetBool(pose, false);
+            invertFlag = !invertFlag;
+        }
+    }
+
+    private void RoadHunterStep()
+    {
+        if (isTriggered)
+        {
+            shotPeriod = true;
+            SetBool(isRight ? "IsHiR" : "IsHiL", false);
+            if (mainPlayer != null)
+            {
+                var p = Transform.Position;
+                var q = mainPlayer.Transform.Position;
+                var look = new System.Numerics.Vector3(q.X - p.X, 0f, q.Z - p.Z);
+                if (look.LengthSquared() > 1e-10f)
+                    Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(look), 10f * Time.DeltaTime);
+            }
+        }
+        if (objectiveInSight)
+        {
+            SetBool("IsAim", true);
+            SetBool("IsFire", true);
+            animator?.SetFloat("HorAimAngle", isRight ? 30f : -30f);
+            objectiveInSight = false;
+        }
+        if (!shotPeriod) return;
+        shotTimeCounter += Time.DeltaTime;
+        shotCounter++;
+        if (shotTimeCounter >= shot_Range)
+        {
+            ShowFlash(false);
+            shotTimeCounter = 0f;
+            mainPlayer?.SendMessage("OnDamage", playerDamage);
+        }
+        if (shotTimeCounter >= 0.05f && shotFlame != null && !FlashShown)
+        {
+            if (audioSource != null) audioSource.Enabled = true;
+            ShowFlash(true);
+        }
+        if (shotCounter == randVal)
+        {
+            randVal = DrawShotCount();
+            PlayShot();
+            shotCounter = 0;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using Longshot.Engine;
+using Longshot.Game.Kit;
+
+namespace Longshot.Game;
+
+/// <summary>Halts the waypoint mover of a figure that walks a loop (a peasant) when the figure dies.</summary>
+public sealed class StopOnDeath : Component
+{
+    public void OnDeath() => GetComponent<WaypointMover>()?.Stop();
+}

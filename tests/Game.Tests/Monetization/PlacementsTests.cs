@@ -1,0 +1,55 @@
+using Longshot.Engine;
+
+namespace Longshot.Game.Tests.Monetization;
+
+/// <summary>The game's screens reach the facade through their placements, with the fixed names, in their order.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class PlacementsTests
+{
+    private static void Click(SdkWorld w, string path)
+    {
+        var names = path.Split('/');
+        var root = w.Runtime.Scenes.Active.Roots.Single(r => r.Name == names[0]).Transform;
+        foreach (var n in names.Skip(1)) root = root.FindDeep(n) ?? throw new InvalidOperationException($"no '{n}' in '{path}'");
+        var rect = root.Object.GetComponent<UiRect>()!.CanvasRect;
+        w.Host.ClickCanvas(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+    }
+
+    [Fact]
+    public void The_menu_asks_for_its_banner_on_arrival_and_an_interstitial_on_play_and_free_coins_for_a_video()
+    {
+        List<string>? calls = null;
+        using var w = SdkWorld.Boot(before: w =>
+        {
+            // not a fresh install, so the menu opens on its buttons
+            w.Runtime.Prefs.SetInt(PrefsKeys.TotalCoins, 10);
+            calls = FakeAds.Install(w.Facade);
+        });
+        Assert.True(w.UntilMenu());
+        w.Seconds(0.5f);
+        // arrival: the interstitial of the initialiser's creation, then the menu's banner
+        Assert.Equal(new[] { "inter.show(True)", "max.banner(TopCenter,False)" }, calls);
+        calls!.Clear();
+        Click(w, "Menu Canvas/Feature Panel/Free Coins Button");
+        Click(w, "Menu Canvas/Feature Panel/Play Button");
+        Assert.Equal(new[] { "rv.show", "inter.show(True)" }, calls);
+        Assert.Equal(("MainMenu", "LevelRevive"), (w.Facade.Placeholder_Inter, w.Facade.Placeholder_RV));
+        Assert.Equal(PrefsKeys.CoinReward, w.Runtime.Prefs.GetString(PrefsKeys.RewardType));
+    }
+
+    [Fact]
+    public void A_mission_asks_for_an_interstitial_on_creation_and_pausing_asks_for_an_interstitial_then_the_big_banner()
+    {
+        List<string>? calls = null;
+        using var w = SdkWorld.Boot(options: new BootOptions { Mission = new MissionRef(1, 0) }, before: w => calls = FakeAds.Install(w.Facade));
+        Assert.True(w.Host.RunUntil(() => w.ActiveScene == SceneNames.ModeOne, 2f));
+        w.Seconds(1f);
+        // one from the initialiser's creation, one from the mission controller's
+        Assert.Equal(new[] { "inter.show(True)", "inter.show(True)" }, calls);
+        calls!.Clear();
+        Click(w, "MissionCanvas/HUD/Pause");
+        Assert.Equal(new[] { "inter.show(True)", "max.big(BottomRight)" }, calls);
+        Assert.Equal(("MainMenu", "LevelFailScreen"), (w.Facade.Placeholder_Inter, w.Facade.Placeholder_BigBanner));
+        Assert.False(w.Log.Contains(Vantorra.NotInitializedLine));
+    }
+}

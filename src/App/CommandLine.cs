@@ -40,6 +40,13 @@ public static partial class CommandLine
           --update none|available|failing   what the store offers as an in-app update (failing: its download fails)
           --review-reset           forget the store-review sheets shown and the review given
           --clock-offset HOURS     the services' clock starts that many hours ahead (reminders come due)
+          --ads SETTING[,SETTING...]  forced ad outcomes, each NETWORK.FORMAT.KEY=VALUE:
+                                   NETWORK admob|max|all, FORMAT interstitial|rewarded|rewarded-interstitial|all,
+                                   load=fill|no-fill|timeout|no-network, show=ok|display-failure,
+                                   close=player|watch|early, reward-after-hidden=true|false,
+                                   revenue-after-close=true|false, seconds=S, latency=S
+                                   (e.g. --ads max.interstitial.load=no-fill)
+          --ad-inspector           open the ad inspector (F8) at start
           -h, --help               show this help
         """;
 
@@ -71,7 +78,7 @@ public static partial class CommandLine
             bool takesValue = name is "--data-dir" or "--window" or "--seed" or "--autoplay" or "--mission"
                 or "--screenshot-dir" or "--screenshot-every" or "--exit-after"
                 or "--consent" or "--firebase" or "--remote-config" or "--latency"
-                or "--orientation" or "--update" or "--clock-offset";
+                or "--orientation" or "--update" or "--clock-offset" or "--ads";
             string value = "";
             if (takesValue)
             {
@@ -134,6 +141,16 @@ public static partial class CommandLine
                 case "--remote-config": o = o with { Services = o.Services with { RemoteConfigServer = value } }; break;
                 case "--remote-config-refresh": o = o with { Services = o.Services with { RemoteConfigRefresh = true } }; break;
                 case "--analytics-console": o = o with { Services = o.Services with { AnalyticsConsole = true } }; break;
+                case "--ad-inspector": o = o with { Services = o.Services with { AdInspector = true } }; break;
+                case "--ads":
+                    var ads = new List<AdOverride>();
+                    foreach (var part in value.Split(','))
+                    {
+                        if (AdOverride.Parse(part.Trim(), out string? why) is not { } ad) return Fail(out error, $"--ads: {why}");
+                        ads.Add(ad);
+                    }
+                    o = o with { Services = o.Services with { Ads = ads } };
+                    break;
                 case "--latency":
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double latency)
                         || !double.IsFinite(latency) || latency < 0 || latency > 600)

@@ -30,6 +30,9 @@ public static class GameContext
         Vantorra_AppsFlyer.ResetStatics();
         AdmobOpenAds.ResetStatics();
         MaxOpenAds.ResetStatics();
+        InterestitialsManager.ResetStatics();
+        RVManager.ResetStatics();
+        AdmobRVInter.ResetStatics();
         GooglePlayReviewManager.ResetStatics();
         DailyNotification.ResetStatics();
         FirebaseEvents.Sink = null;

@@ -2,6 +2,7 @@ using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Kit;
+using Longshot.Game.Services;
 
 namespace Longshot.Game;
 
@@ -9,7 +10,8 @@ namespace Longshot.Game;
 /// Plays a mission by itself through the input a player would give: it clicks the briefing's skip
 /// button, drags to aim, steps and toggles the scope, holds its breath and presses the fire key. It
 /// looks at the scene only to see what a player sees (where the animals are, whether the crosshair is
-/// on one); it never moves or calls an actor.
+/// on one); it never moves or calls an actor. A full-screen ad it closes as a player would, with the
+/// close button once the ad lets it; a rewarded video it watches to the end when it wants the reward.
 /// </summary>
 public sealed partial class AutoPlayer : IInputFilter
 {
@@ -36,6 +38,17 @@ public sealed partial class AutoPlayer : IInputFilter
 
     public AutoplayGoal Goal { get; set; }
 
+    /// <summary>Rewarded videos are watched to their end (otherwise skipped at once).</summary>
+    public bool WantsRewards { get; set; } = true;
+
+    /// <summary>Real seconds a player takes to find the close button once an ad can be closed.</summary>
+    public float AdCloseDelay { get; set; } = 0.5f;
+
+    /// <summary>Full-screen ads it closed.</summary>
+    public int AdsClosed { get; private set; }
+
+    private float adClosable;
+
     /// <summary>Real seconds to watch the briefing before skipping it; 0 skips at once, 11 waits it out.</summary>
     public float BriefingWatch { get; set; } = 1.5f;
 
@@ -53,6 +66,12 @@ public sealed partial class AutoPlayer : IInputFilter
         frame.Mouse[0] = false;
         frame.Wheel = 0f;
 
+        if (rt.Modal.Top is FullScreenAdOverlay ad)
+        {
+            CloseAd(ad, frame);
+            return;
+        }
+        adClosable = 0f;
         var gm = rt.FindObjectOfType<GameManager>();
         if (gm == null || Result != null)
         {
@@ -87,6 +106,29 @@ public sealed partial class AutoPlayer : IInputFilter
             startTime = MainGameInfo.gameTime;
         }
         Play(gm, frame);
+    }
+
+    // an ad covers the game: its close button when a player would press it
+    private void CloseAd(FullScreenAdOverlay ad, InputFrame frame)
+    {
+        if (clickPending)
+        {
+            Click(frame);
+            if (!clickPending) AdsClosed++;
+            return;
+        }
+        frame.Pointer = pointer;
+        bool wait = !ad.CanClose || (ad.Creative.Rewarded && WantsRewards && !ad.RewardEarned);
+        if (wait) return;
+        adClosable += rt.Time.UnscaledDeltaTime;
+        if (adClosable < AdCloseDelay) return;
+        var close = ad.CloseButton.Object.GetComponent<UiRect>();
+        if (close == null) return;
+        clickAt = close.ScreenRect.Center;
+        clickPending = true;
+        clickPhase = 0;
+        adClosable = 0f;
+        Click(frame);
     }
 
     private void SkipBriefing(GameManager gm, InputFrame frame)

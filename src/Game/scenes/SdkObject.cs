@@ -7,9 +7,10 @@ namespace Longshot.Game.Scenes;
 /// <summary>
 /// The ad layer's object, built into the splash scene (or straight into the persistent scene when the
 /// game starts elsewhere): the facade with its settings, and under it what must live as long as it —
-/// the two app-open managers, the app-open backdrop <c>OpenAdBG</c>, <c>RVInterObj</c> (off until
-/// rewarded interstitials come from AdMob), the analytics console, the store-review manager and the
-/// layer's dialogs (<see cref="LayerDialogs"/>). The ad-unit ids and the SDK key
+/// the two app-open managers, the interstitial and rewarded-video managers, the app-open backdrop
+/// <c>OpenAdBG</c>, <c>RVInterObj</c> with the rewarded-interstitial manager (off until rewarded
+/// interstitials come from AdMob), the analytics console, the ad inspector's key, the store-review
+/// manager and the layer's dialogs (<see cref="LayerDialogs"/>). The ad-unit ids and the SDK key
 /// are this build's settings (placeholders in the networks' forms; test mode replaces the AdMob ones).
 /// </summary>
 public static class SdkObject
@@ -47,10 +48,14 @@ public static class SdkObject
         var rt = scene.Runtime;
         rt.CreateObject("AdmobOpenAds", root.Transform).AddComponent<AdmobOpenAds>();
         rt.CreateObject("MaxOpenAds", root.Transform).AddComponent<MaxOpenAds>();
+        rt.CreateObject("InterestitialsManager", root.Transform).AddComponent<InterestitialsManager>();
+        rt.CreateObject("RVManager", root.Transform).AddComponent<RVManager>();
         v.OpenAdBG = Backdrop(rt, root);
         v.RVInterObj = rt.CreateObject("RVInterObj", root.Transform);
+        v.RVInterObj.AddComponent<AdmobRVInter>();
         v.RVInterObj.SetActive(false);
         rt.CreateObject("Analytics Console", root.Transform).AddComponent<AnalyticsConsole>();
+        rt.CreateObject("Ad Inspector Key", root.Transform).AddComponent<AdInspectorKey>();
         LayerDialogs.Build(rt, root, v);
         return v;
     }

@@ -33,6 +33,10 @@ public sealed class ServiceHub : RuntimeSystem
     private RemoteConfigService? remoteConfig;
     private AnalyticsService? analytics;
     private NativeBridge? native;
+    private AdmobService? admob;
+    private MaxService? max;
+    private AdScreen? adScreen;
+    private AdInspector? adInspector;
     private ReviewService? review;
     private AppUpdateService? update;
     private NotificationService? notifications;
@@ -66,6 +70,17 @@ public sealed class ServiceHub : RuntimeSystem
     public RemoteConfigService RemoteConfig => remoteConfig ??= new RemoteConfigService(this);
     public AnalyticsService Analytics => analytics ??= new AnalyticsService(this);
     public NativeBridge Native => native ??= new NativeBridge(this);
+    public AdmobService Admob => admob ??= new AdmobService(this);
+    public MaxService Max => max ??= new MaxService(this);
+
+    /// <summary>Where full-screen ads of both networks are drawn, one at a time.</summary>
+    public AdScreen AdScreen => adScreen ??= new AdScreen(this);
+
+    public AdInspector AdInspector => adInspector ??= new AdInspector(this);
+
+    /// <summary>The ad network of that kind.</summary>
+    public AdNetworkService AdNetwork(AdNetworkKind kind) => kind == AdNetworkKind.Admob ? Admob : Max;
+
     public ReviewService Review => review ??= new ReviewService(this);
     public AppUpdateService Update => update ??= new AppUpdateService(this);
     public NotificationService Notifications => notifications ??= new NotificationService(this);
@@ -91,6 +106,12 @@ public sealed class ServiceHub : RuntimeSystem
         review = null;
         update = null;
         notifications = null;
+        adInspector?.Close();
+        adScreen?.Drop();
+        admob = null;
+        max = null;
+        adScreen = null;
+        adInspector = null;
         started = false;
     }
 
@@ -108,11 +129,13 @@ public sealed class ServiceHub : RuntimeSystem
         }
     }
 
-    /// <summary>Runs <paramref name="answer"/> after <paramref name="delaySeconds"/> real seconds; safe from any thread.</summary>
-    public void Schedule(double delaySeconds, Delivery delivery, Action answer)
+    /// <summary>Runs <paramref name="answer"/> after <paramref name="delaySeconds"/> real seconds; safe from any thread.
+    /// Worker-thread answers of one <paramref name="lane"/> (a service that calls back on one thread of its own,
+    /// as an ad network does) run one after another in the order they fell due; others run side by side.</summary>
+    public void Schedule(double delaySeconds, Delivery delivery, Action answer, object? lane = null)
     {
         double at = Runtime.Time.RealTimePrecise + Math.Max(0, delaySeconds);
-        lock (gate) scheduled.Add(new ScheduledAnswer(at, sequence++, delivery, answer));
+        lock (gate) scheduled.Add(new ScheduledAnswer(at, sequence++, delivery, answer, lane));
     }
 
     /// <summary>Queues work for the main thread (a continuation, a form to open); safe from any thread.</summary>
@@ -158,15 +181,47 @@ public sealed class ServiceHub : RuntimeSystem
         {
             if (s.Delivery == Delivery.WorkerThread)
             {
+                if (s.Lane != null) continue;
                 var task = Task.Run(s.Answer);
                 lock (gate) running.Add(task);
             }
             else Invoke(s.Answer);
         }
+        StartLanes();
         ready.Clear();
         if (!held) DrainPosted();
         update?.Tick();
         notifications?.Tick();
+    }
+
+    // each lane's answers of this frame run in order on one worker thread
+    private void StartLanes()
+    {
+        List<object>? lanes = null;
+        foreach (var s in ready)
+            if (s.Delivery == Delivery.WorkerThread && s.Lane != null && !(lanes ??= new()).Contains(s.Lane)) lanes.Add(s.Lane);
+        if (lanes == null) return;
+        foreach (var lane in lanes)
+        {
+            var answers = ready.Where(s => s.Delivery == Delivery.WorkerThread && s.Lane == lane).Select(s => s.Answer).ToArray();
+            var task = Task.Run(() =>
+            {
+                List<Exception>? failures = null;
+                foreach (var answer in answers)
+                {
+                    try
+                    {
+                        answer();
+                    }
+                    catch (Exception e)
+                    {
+                        (failures ??= new()).Add(e);
+                    }
+                }
+                if (failures != null) throw new AggregateException(failures);
+            });
+            lock (gate) running.Add(task);
+        }
     }
 
     private void DrainPosted()
@@ -230,5 +285,5 @@ public sealed class ServiceHub : RuntimeSystem
         analytics?.Close();
     }
 
-    private readonly record struct ScheduledAnswer(double At, long Sequence, Delivery Delivery, Action Answer);
+    private readonly record struct ScheduledAnswer(double At, long Sequence, Delivery Delivery, Action Answer, object? Lane);
 }

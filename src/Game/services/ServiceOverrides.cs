@@ -24,6 +24,12 @@ public sealed record ServiceOverrides
     /// <summary>--analytics-console</summary>
     public bool AnalyticsConsole { get; init; }
 
+    /// <summary>--ads NETWORK.FORMAT.KEY=VALUE,...: forced ad outcomes, applied in order.</summary>
+    public IReadOnlyList<AdOverride> Ads { get; init; } = [];
+
+    /// <summary>--ad-inspector</summary>
+    public bool AdInspector { get; init; }
+
     /// <summary>--orientation ORIENTATION: the simulated device is held that way.</summary>
     public Longshot.Engine.ScreenOrientation? Orientation { get; init; }
 
@@ -50,7 +56,14 @@ public sealed record ServiceOverrides
             var fixedRange = new LatencyRange(l, l);
             s.Latency = fixedRange;
             s.Consent.Latency = s.Firebase.Latency = s.RemoteConfig.Latency = s.Review.Latency = s.Update.Latency = null;
+            foreach (var net in new AdNetworkSettings[] { s.Admob, s.Max })
+            {
+                net.Latency = null;
+                foreach (var format in net.Formats) net.For(format)!.Latency = null;
+            }
         }
+        foreach (var ad in Ads) ad.ApplyTo(s);
+        if (AdInspector) s.AdInspector.Open = true;
         if (AnalyticsConsole) s.Analytics.Console = true;
         if (Orientation is { } o) s.Device.Orientation = o;
         if (UpdateOffer is { } offer) s.Update.Availability = offer;

@@ -15,6 +15,9 @@ public sealed class ServiceSettings
     public RemoteConfigSettings RemoteConfig { get; set; } = new();
     public AnalyticsSettings Analytics { get; set; } = new();
     public QualityControlSettings QualityControl { get; set; } = new();
+    public AdmobSettings Admob { get; set; } = new();
+    public MaxSettings Max { get; set; } = new();
+    public AdInspectorSettings AdInspector { get; set; } = new();
     public ReviewSettings Review { get; set; } = new();
     public AppUpdateSettings Update { get; set; } = new();
     public NotificationSettings Notifications { get; set; } = new();
@@ -39,6 +42,8 @@ public sealed class ServiceSettings
         if (Firebase.Status == null) return $"firebase.dependencies '{Firebase.Dependencies}' is not a dependency status ({FirebaseSettings.Names})";
         if (!double.IsFinite(RemoteConfig.FetchTimeoutSeconds) || RemoteConfig.FetchTimeoutSeconds <= 0)
             return "remoteConfig.fetchTimeoutSeconds wants a number of seconds above 0";
+        if (Admob == null || Max == null || AdInspector == null) return "admob, max and adInspector want a section, not null";
+        if ((Admob.Problem("admob") ?? Max.Problem("max")) is { } ads) return ads;
         if (string.IsNullOrWhiteSpace(Analytics.File) || Analytics.File != Path.GetFileName(Analytics.File))
             return "analytics.file wants a plain file name in the data folder";
         if (!double.IsFinite(Review.TokenLifetimeSeconds) || Review.TokenLifetimeSeconds <= 0)

@@ -38,6 +38,12 @@ public abstract class SimulatedService
         lock (random) return range.Draw(random);
     }
 
+    /// <summary>A seeded random number in [0, 1), from the same draws as the latency.</summary>
+    protected double NextRandom()
+    {
+        lock (random) return random.NextDouble();
+    }
+
     /// <summary>Delivers an answer after the service's latency.</summary>
     protected void Answer(Delivery delivery, Action answer) => Hub.Schedule(NextLatency(), delivery, answer);
 

@@ -7,7 +7,8 @@ namespace Longshot.Game.Tests.Autoplay;
 
 /// <summary>
 /// The whole loop as a player meets it, through the real buttons: menu, mode, mission, gun store,
-/// loading, the mission won by the autoplayer, Next into the following mission, and back to the menu.
+/// loading, the mission won by the autoplayer, Next into the following mission, and back to the menu,
+/// with the interstitials the game asks for on the way closed as a player closes them.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class FullLoopTests
@@ -25,25 +26,49 @@ public sealed class FullLoopTests
         throw new InvalidOperationException($"no object at '{path}'");
     }
 
+    private static int adsClosed;
+
     private static void Click(HeadlessHost host, string path)
     {
+        CloseAds(host);
         var rect = Find(host.Runtime, path).GetComponent<UiRect>()!.CanvasRect;
         host.ClickCanvas(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        CloseAds(host);
+    }
+
+    // an interstitial over the game: wait for its countdown, then its close button
+    private static void CloseAds(HeadlessHost host)
+    {
+        host.Step();
+        while (host.Runtime.Modal.Top is FullScreenAdOverlay ad)
+        {
+            Assert.True(host.RunUntil(() => ad.CanClose, 3f));
+            var rect = ad.CloseButton.Object.GetComponent<UiRect>()!.CanvasRect;
+            host.ClickCanvas(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+            Assert.False(host.Runtime.Modal.IsOpen, "the ad did not close");
+            adsClosed++;
+            host.Step();
+        }
     }
 
     [Fact]
     public void Menu_to_mission_to_the_next_mission_and_back_to_the_menu()
     {
         using var host = new HeadlessHost(new RuntimeOptions { StrictErrors = true, LogToStderr = false, Seed = 3 });
+        adsClosed = 0;
         // not a fresh install, so the menu opens on its buttons rather than the opening briefing
         host.Runtime.Prefs.SetInt(PrefsKeys.TotalCoins, 10);
         // and the privacy panel was answered on an earlier start, so it does not hold the menu
         host.Runtime.Prefs.SetInt(GDPRScript.GDPRPenalKey, 1);
         // the game starts on the splash scene, which leaves for the menu once the ad layer is up
-        GameBoot.Start(host.Runtime, new BootOptions { Services = new ServiceOverrides { ConsentGeography = ConsentGeography.NotRequired, Latency = 0 } });
+        var shortAds = AdOverride.Parse("all.interstitial.seconds=1", out _)!;
+        GameBoot.Start(host.Runtime, new BootOptions
+        {
+            Services = new ServiceOverrides { ConsentGeography = ConsentGeography.NotRequired, Latency = 0, Ads = [shortAds] },
+        });
         Assert.Equal(SplashScene.Name, host.Runtime.Scenes.ActiveName);
         Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == MainMenuScene.Name, 15f), "the splash did not lead to the menu");
-        host.Step();
+        CloseAds(host);
 
         Click(host, "Menu Canvas/Feature Panel/Play Button");
         host.StepSeconds(3.1f);
@@ -60,7 +85,9 @@ public sealed class FullLoopTests
         host.Runtime.InputFilter = player;
         Assert.True(host.RunUntil(() => player.Result != null, 60f));
         Assert.True(player.Result!.Won);
-        host.StepSeconds(1.2f);
+        // the won sequence's interstitial is the autoplayer's to close
+        Assert.True(host.RunUntil(() => ClearPanelShown(host), 10f), "no result panel after the won sequence's interstitial");
+        Assert.True(player.AdsClosed >= 1, "the autoplayer met no interstitial");
         host.Runtime.InputFilter = null;
         var gm = host.Runtime.FindObjectOfType<GameManager>()!;
         Assert.True(gm.clearPanel!.ActiveSelf);
@@ -83,7 +110,12 @@ public sealed class FullLoopTests
         Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == MainMenuScene.Name, 3f));
         // after Next, every arrival in the menu opens the mode selection by itself
         Assert.True(MainGameInfo.nextPressed);
+        CloseAds(host);
         host.StepSeconds(3.2f);
         Assert.True(Find(host.Runtime, "Menu Canvas/Mode Selection").ActiveInHierarchy);
+        // the menu's, the mode's, the missions', the pause's and the way back's, each closed by hand
+        Assert.True(adsClosed >= 5, $"only {adsClosed} interstitials met on the way");
     }
+
+    private static bool ClearPanelShown(HeadlessHost host) => host.Runtime.FindObjectOfType<GameManager>()?.clearPanel?.ActiveSelf == true;
 }

@@ -234,6 +234,9 @@ public sealed class AnalyticsTests
         {
             using (var w = SdkWorld.Boot(dataDir: dir).UntilStarted())
             {
+                // the first ad requests of the network start-up go out before the events under test
+                Assert.True(w.Host.RunUntil(() => w.Services.Max.IsInitialized, 2f));
+                w.Host.Step();
                 FirebaseEvents.ModeSelected("Run_For_Life");
                 w.Firebase.logAdmobData(AdStatus.AdPaid, AdFormats.Banner, "MainMenu", new AdValue(1500, "USD"));
                 w.Services.Analytics.LogEvent("bad name");

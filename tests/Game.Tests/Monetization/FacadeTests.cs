@@ -200,7 +200,7 @@ public sealed class FacadeTests
     }
 
     [Fact]
-    public void Without_ad_managers_every_placement_returns_without_effect_and_a_video_reports_its_failure()
+    public void With_nothing_loaded_every_placement_returns_without_effect_and_a_video_request_tells_the_player()
     {
         using var w = SdkWorld.Boot().UntilStarted();
         Assert.True(w.UntilMenu());
@@ -213,7 +213,10 @@ public sealed class FacadeTests
         placements.ShowBigBanner();
         Assert.Equal(coins, w.Runtime.Prefs.GetInt(PrefsKeys.TotalCoins));
         Assert.Equal(1, w.Lines("Vantorra: Rewarded Video not Completed..User Shall not be rewarded."));
-        Assert.Contains("rewarded video", w.Facade.Ads.NotAvailable.Requests);
+        Assert.True(placements.noVideoMessage!.IsShown);
+        Assert.False(w.Runtime.Modal.IsOpen);
+        w.Seconds(NoVideoMessage.Seconds + 0.1f);
+        Assert.False(placements.noVideoMessage.IsShown);
         Assert.False(w.Runtime.Application.QuitRequested);
     }
 

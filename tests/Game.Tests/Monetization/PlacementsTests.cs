@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Services;
 
 namespace Longshot.Game.Tests.Monetization;
 
@@ -51,5 +52,42 @@ public sealed class PlacementsTests
         Assert.Equal(new[] { "inter.show(True)", "max.big(BottomRight)" }, calls);
         Assert.Equal(("MainMenu", "LevelFailScreen"), (w.Facade.Placeholder_Inter, w.Facade.Placeholder_BigBanner));
         Assert.False(w.Log.Contains(Vantorra.NotInitializedLine));
+    }
+
+    [Theory]
+    [InlineData(AdNetworkKind.Max, true)]
+    [InlineData(AdNetworkKind.Admob, true)]
+    [InlineData(AdNetworkKind.Max, false)]
+    public void Unlock_in_the_gun_store_grants_the_shown_rifle_after_a_video_watched_to_its_end_and_not_after_a_skip(AdNetworkKind network, bool watch)
+    {
+        using var w = SdkWorld.BootAds(network);
+        w.UntilQuietMenu();
+        void Past()
+        {
+            w.Host.Step(2);
+            if (w.Ad != null) w.CloseAd();
+            w.Host.Step(2);
+        }
+        w.Click("Menu Canvas/Feature Panel/Play Button");
+        Past();
+        w.Seconds(3.1f);
+        w.Click("Menu Canvas/Mode Selection/" + modeselection.Mode_1);
+        Past();
+        w.Click("Menu Canvas/Missions Practice_Aiming/Panel/Mission 1");
+        w.Seconds(0.1f);
+        w.Click("Menu Canvas/Store/Gun Mark 4");
+        int coins = w.Runtime.Prefs.GetInt(PrefsKeys.TotalCoins);
+
+        w.Click("Menu Canvas/Store/Gun Frame/Gun 4/Unlock With Video");
+        var ad = w.UntilAd();
+        Assert.Equal((network, AdFormat.Rewarded, "LevelRevive"), (ad.Creative.Network, ad.Creative.Format, ad.Creative.Placement));
+        if (watch) w.WatchAd();
+        else w.CloseAd();
+        w.Host.Step(3);
+        Assert.Equal(watch ? PrefsKeys.Purchased : "", w.Runtime.Prefs.GetString(PrefsKeys.Gun4));
+        Assert.Equal(coins, w.Runtime.Prefs.GetInt(PrefsKeys.TotalCoins));
+        var store = StoreUIController.instance!;
+        Assert.Equal(3, store.currentSelectedGun);
+        Assert.Equal(!watch, store.UnlockWithAdImg[3]!.Object.ActiveSelf);
     }
 }

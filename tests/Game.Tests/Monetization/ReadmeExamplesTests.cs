@@ -35,6 +35,11 @@ public sealed partial class ReadmeExamplesTests
             var s = SandboxFile.Load(dir, log);
             Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
             Assert.Equal(new LatencyRange(0.15, 0.6), s.Latency);
+            // the ad sections show the defaults
+            var defaults = new ServiceSettings();
+            Assert.Equal((defaults.Max.LoadTimeoutSeconds, defaults.Max.Interstitial.Load, defaults.Max.Interstitial.Close, defaults.Admob.RewardedInterstitial.Load),
+                (s.Max.LoadTimeoutSeconds, s.Max.Interstitial.Load, s.Max.Interstitial.Close, s.Admob.RewardedInterstitial.Load));
+            Assert.Equal(AdFormatSettings.DefaultSeconds(AdFormat.Interstitial), s.Max.Interstitial.SecondsFor(AdFormat.Interstitial));
         }
         finally
         {

@@ -16,6 +16,10 @@ public sealed class ServiceOptionsTests
     [InlineData(new[] { "--latency", "NaN" }, "from 0 to 600")]
     [InlineData(new[] { "--remote-config" }, "needs a value")]
     [InlineData(new[] { "--consent-reset=1" }, "takes no value")]
+    [InlineData(new[] { "--ads" }, "needs a value")]
+    [InlineData(new[] { "--ads", "max.banner.load=fill" }, "--ads: 'banner' is not a format")]
+    [InlineData(new[] { "--ads", "max.interstitial.load=no-fill,max.rewarded.load" }, "--ads: 'max.rewarded.load' is not NETWORK.FORMAT.KEY=VALUE")]
+    [InlineData(new[] { "--ad-inspector=yes" }, "takes no value")]
     [InlineData(new[] { "--orientation", "upside-down" }, "--orientation wants portrait, portrait-upside-down")]
     [InlineData(new[] { "--update", "yes" }, "--update wants none, available or failing")]
     [InlineData(new[] { "--clock-offset", "tomorrow" }, "--clock-offset wants hours")]
@@ -56,6 +60,14 @@ public sealed class ServiceOptionsTests
         // none takes back an update the sandbox file offers
         Assert.Equal(UpdateOffer.None, CommandLine.Parse(["--update", "none"], out _)!.Services
             .ApplyTo(new ServiceSettings { Update = { Availability = UpdateOffer.Available } }).Update.Availability);
+
+        // forced ad outcomes, in the order given, and the inspector at start
+        var ads = CommandLine.Parse(["--ads", "all.all.load=no-fill, max.interstitial.load=fill", "--ad-inspector", "--latency", "1"], out error)!.Services;
+        Assert.Null(error);
+        var adSettings = ads.ApplyTo(new ServiceSettings { Max = { Rewarded = { Latency = new LatencyRange(3, 4) } } });
+        Assert.Equal((LoadOutcome.Fill, LoadOutcome.NoFill, LoadOutcome.NoFill), (adSettings.Max.Interstitial.Load, adSettings.Max.Rewarded.Load, adSettings.Admob.RewardedInterstitial.Load));
+        Assert.True(adSettings.AdInspector.Open);
+        Assert.Null(adSettings.Max.Rewarded.Latency);
         Assert.Equal(new ServiceOverrides(), CommandLine.Parse([], out _)!.Services);
     }
 }

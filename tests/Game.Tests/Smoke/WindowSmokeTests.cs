@@ -13,11 +13,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     {
         string data = Path.Combine(root, "data"), shots = Path.Combine(root, "shots");
         // the privacy panel was answered on an earlier start, and no consent form to answer: the splash waits
-        // for the ad layer (7 s) and opens the menu
+        // for the ad layer (7 s) and opens the menu; no ad fills, so the menu's arrival interstitial leaves the menu in view
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\": 1, \"int\": {\"GDPRPenal\": 1}}");
         var result = LongshotProcess.Run(
-            ["--data-dir", data, "--screenshot-dir", shots, "--exit-after", "11", "--seed", "7", "--consent", "not-required"],
+            ["--data-dir", data, "--screenshot-dir", shots, "--exit-after", "11", "--seed", "7", "--consent", "not-required", "--ads", "all.all.load=no-fill"],
             window: true, TimeSpan.FromSeconds(120));
         output.WriteLine($"exit {result.ExitCode}\n--- stdout\n{result.Stdout}\n--- stderr\n{result.Stderr}");
 
@@ -64,6 +64,43 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         var edge = Average(image, 20, 60, 20, 200);
         Assert.True(card.R > 220 && card.G > 220 && card.B > 215, $"no consent card in the middle ({card})");
         Assert.True(edge.R < 60 && edge.G < 60 && edge.B < 70, $"the game around the form is not dimmed ({edge})");
+    }
+
+    [WindowFact]
+    public void The_menus_interstitial_is_drawn_over_the_game_with_its_caption_and_the_ad_inspector_over_the_splash()
+    {
+        string data = Path.Combine(root, "data"), shots = Path.Combine(root, "shots");
+        // the interstitial asked for on arriving in the menu stays up, as nobody closes it (the privacy panel
+        // was answered on an earlier start)
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\": 1, \"int\": {\"GDPRPenal\": 1}}");
+        var result = LongshotProcess.Run(["--data-dir", data, "--screenshot-dir", shots, "--exit-after", "16", "--seed", "7", "--consent", "not-required",
+            "--ads", "all.interstitial.seconds=60"], window: true, TimeSpan.FromSeconds(120));
+        output.WriteLine($"exit {result.ExitCode}\n--- stderr\n{result.Stderr}");
+        Assert.False(result.TimedOut);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("max: interstitial 0a0000000000a004: on screen for placement MainMenu", result.Stderr);
+        Assert.Contains("Vantorra: The App is in Bckground", result.Stderr);
+        var ad = PngImage.Load(Path.Combine(shots, "longshot-exit.png"));
+        // MAX's deep violet around a light creative card, with the amber click-through button on it
+        var back = Average(ad, 120, 300, 20, 180);
+        var card = Average(ad, 200, 240, 500, 1000);
+        var button = Average(ad, 440, 490, 480, 800);
+        Assert.True(back.B > back.R + 25 && back.R < 70 && back.G < 50, $"no MAX backdrop ({back})");
+        Assert.True(card.R > 220 && card.G > 220 && card.B > 210, $"no creative card ({card})");
+        Assert.True(button.R > 200 && button.G > 120 && button.B < 90, $"no click-through button ({button})");
+
+        // the inspector opened at start holds the splash still
+        string inspectorShots = Path.Combine(root, "inspector");
+        var inspector = LongshotProcess.Run(["--data-dir", Path.Combine(root, "data2"), "--screenshot-dir", inspectorShots, "--exit-after", "4",
+            "--consent", "not-required", "--ad-inspector"], window: true, TimeSpan.FromSeconds(120));
+        Assert.Equal(0, inspector.ExitCode);
+        Assert.Contains("ad inspector: open", inspector.Stderr);
+        var panel = PngImage.Load(Path.Combine(inspectorShots, "longshot-exit.png"));
+        var title = Average(panel, 26, 58, 40, 250);
+        var dark = Average(panel, 600, 700, 40, 600);
+        Assert.True(title.R > title.B + 30, $"no amber title ({title})");
+        Assert.True(dark.R < 40 && dark.G < 40 && dark.B < 50, $"no dark inspector backdrop ({dark})");
     }
 
     [WindowFact]

@@ -4,7 +4,7 @@ namespace Longshot.Game;
 
 /// <summary>
 /// The ad managers the facade routes to, each found as the single live component of its kind in the
-/// loaded scenes (the facade keeps them under its own object) and recorded until it is destroyed.
+/// loaded scenes (the facade keeps them under its own object) and recorded while it stays active.
 /// Where a kind is not built or not active (the rewarded interstitials before <c>RVInterObj</c> is
 /// switched on), <see cref="AdsNotAvailable"/> answers instead: nothing can be shown, nothing is ready.
 /// </summary>
@@ -30,7 +30,7 @@ public sealed class AdManagers(Runtime runtime, Action<string> log, Func<bool> i
 
     private T? Find<T>(ref T? recorded) where T : class
     {
-        if (recorded is Component { IsDestroyed: false }) return recorded;
+        if (recorded is Component { IsActiveAndEnabled: true }) return recorded;
         recorded = runtime.FindObjectOfType<T>();
         return recorded;
     }

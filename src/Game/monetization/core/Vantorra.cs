@@ -114,7 +114,17 @@ public sealed partial class Vantorra : Component, ICreated, IFirstFrame, IFrame,
         if (instance is { IsDestroyed: false }) return;
         instance = this;
         Runtime.Scenes.DontDestroyOnLoad(Object);
+        // the simulated networks' show calls carry no placement: the ad's caption reads the layer's
+        Services.AdScreen.PlacementOf = PlacementOf;
     }
+
+    /// <summary>The placement of the latest request of a full-screen format.</summary>
+    public string PlacementOf(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => Placeholder_Inter,
+        AdFormat.Rewarded => Placeholder_RV,
+        _ => Placeholder_RVInter,
+    };
 
     internal static void ResetStatics() => instance = null;
 }

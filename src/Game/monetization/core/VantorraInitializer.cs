@@ -18,9 +18,13 @@ public sealed class VantorraInitializer : Component, ICreated, IDestroyed
 
     public static VantorraInitializer? Instance { get; private set; }
 
+    /// <summary>What the player reads when no video could be shown.</summary>
+    public NoVideoMessage? noVideoMessage;
+
     public void OnCreated()
     {
         Instance = this;
+        noVideoMessage = Object.AddComponent<NoVideoMessage>();
         Vantorra.Instance?.initVantorra(AdPosition.Top, MaxBannerPosition.TopCenter);
         ShowInter();
     }
@@ -66,8 +70,12 @@ public sealed class VantorraInitializer : Component, ICreated, IDestroyed
         Log.Info("Rewarded Video Complete..User Shall be rewarded.");
     }
 
-    /// <summary>The ad layer's answer to a video that could not be shown: nothing is paid.</summary>
-    public void RewardedVideoFailedCallback() => Say("Rewarded Video not Completed..User Shall not be rewarded.");
+    /// <summary>The ad layer's answer to a video that could not be shown: nothing is paid, and the player is told so.</summary>
+    public void RewardedVideoFailedCallback()
+    {
+        Say("Rewarded Video not Completed..User Shall not be rewarded.");
+        noVideoMessage?.Show();
+    }
 
     public void RewardedInterCompleted() => Say("Rewarded Inter Complete..User Shal be rewarded.");
 

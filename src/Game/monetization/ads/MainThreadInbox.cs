@@ -1,0 +1,38 @@
+using System.Collections.Concurrent;
+using Longshot.Game.Services;
+
+namespace Longshot.Game;
+
+/// <summary>
+/// Brings a network's callbacks to the main thread: one that arrives there runs at once, one that arrives
+/// on a worker thread (AdMob without its main-thread option) waits for the owner's next per-frame step,
+/// in arrival order, so nothing touches game state off the main thread.
+/// </summary>
+public sealed class MainThreadInbox
+{
+    private readonly ConcurrentQueue<Action> waiting = new();
+
+    /// <summary>Callbacks that arrived on a worker thread in this run.</summary>
+    public int FromWorkerThreads { get; private set; }
+
+    public void Run(Action callback)
+    {
+        var hub = GameContext.Runtime?.Get<ServiceHub>();
+        if (hub == null || hub.IsMainThread)
+        {
+            callback();
+            return;
+        }
+        waiting.Enqueue(callback);
+    }
+
+    /// <summary>Runs what waits; the owner calls it first thing in its per-frame step.</summary>
+    public void Drain()
+    {
+        while (waiting.TryDequeue(out var callback))
+        {
+            FromWorkerThreads++;
+            callback();
+        }
+    }
+}

@@ -79,6 +79,7 @@ public static class Program
             ExitAfter = options.ExitAfter,
             Mute = options.Mute,
             FrameStats = options.FrameStats,
+            FrameStatsFrom = options.FrameStatsFrom,
         });
         var services = options.Services.RemoteConfigServer is { } server
             ? options.Services with { RemoteConfigServer = Path.GetFullPath(server) }

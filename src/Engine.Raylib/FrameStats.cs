@@ -1,14 +1,22 @@
 namespace Longshot.Engine.Raylib;
 
-/// <summary>Frame times of a run, for the statistics printed at exit (the benchmark reads them).</summary>
+/// <summary>
+/// Frame times of a run, for the statistics printed at exit (the benchmark reads them): those of the last
+/// scene loaded, after its warm-up (the frames of a splash or a loading scene do not count for the next).
+/// </summary>
 public sealed class FrameStats
 {
     private readonly List<double> samples = new(1 << 14);
 
-    /// <summary>Frames at the start left out (shader compilation, first uploads).</summary>
+    /// <summary>Frames at the start of a scene left out (shader compilation, first uploads).</summary>
     public int WarmUpFrames { get; set; } = 30;
 
+    /// <summary>Seconds at the start of a scene left out as well (services still starting, an ad closing).</summary>
+    public double WarmUpSeconds { get; set; }
+
     private int seen;
+    private double sceneSeconds;
+    private double loadedAt = double.NaN;
     private long allocated;
     private long draws;
     private long triangles;
@@ -40,12 +48,29 @@ public sealed class FrameStats
     public double PeakRssMb { get; set; } = double.NaN;
 
     /// <summary>True while the next frame would be counted (the warm-up is over).</summary>
-    public bool Counting => seen >= WarmUpFrames;
+    public bool Counting => seen >= WarmUpFrames && sceneSeconds >= WarmUpSeconds;
 
-    /// <summary>Records one frame: its duration, the managed bytes allocated during it and what it drew.</summary>
-    public void Add(double seconds, long allocatedBytes = 0, int drawCalls = 0, int drawnTriangles = 0)
+    /// <summary>A scene has loaded (at that clock time, when known): the figures so far are dropped and its warm-up begins.</summary>
+    public void SceneLoaded(double at = double.NaN)
     {
-        if (seen++ < WarmUpFrames) return;
+        samples.Clear();
+        seen = 0;
+        sceneSeconds = 0;
+        loadedAt = at;
+        allocated = draws = triangles = 0;
+        Collections = 0;
+    }
+
+    /// <summary>
+    /// Records one frame: its duration, the managed bytes allocated during it and what it drew; <paramref name="at"/>
+    /// is the clock time at its end (on the clock of <see cref="SceneLoaded"/>), else the durations are added up.
+    /// </summary>
+    public void Add(double seconds, long allocatedBytes = 0, int drawCalls = 0, int drawnTriangles = 0, double at = double.NaN)
+    {
+        bool counted = Counting;
+        seen++;
+        sceneSeconds = double.IsNaN(at) || double.IsNaN(loadedAt) ? sceneSeconds + seconds : at - loadedAt;
+        if (!counted) return;
         if (samples.Count >= samples.Capacity) return;
         samples.Add(seconds);
         allocated += allocatedBytes;

@@ -26,9 +26,10 @@ public sealed class RaylibHost
     {
         this.runtime = runtime;
         this.options = options;
+        Stats = new FrameStats { WarmUpSeconds = options.FrameStatsFrom };
     }
 
-    public FrameStats Stats { get; } = new();
+    public FrameStats Stats { get; }
 
     /// <summary>Opens the window, calls <paramref name="start"/> (which loads the first scene) and runs until closed.</summary>
     public int Run(Action<Runtime> start)
@@ -134,7 +135,11 @@ public sealed class RaylibHost
         collections = GC.CollectionCount(0);
     }
 
-    private void OnSceneLoaded(Scene scene) => loadedAtFrame = frameIndex;
+    private void OnSceneLoaded(Scene scene)
+    {
+        loadedAtFrame = frameIndex;
+        Stats.SceneLoaded(wallClock.Elapsed.TotalSeconds);
+    }
 
     private void AfterPresent()
     {
@@ -213,7 +218,7 @@ public sealed class RaylibHost
                 int gcs = GC.CollectionCount(0);
                 if (Stats.Counting) Stats.Collections += gcs - collections;
                 collections = gcs;
-                Stats.Add(raw, allocated, renderer.DrawCalls, renderer.Triangles);
+                Stats.Add(raw, allocated, renderer.DrawCalls, renderer.Triangles, wallClock.Elapsed.TotalSeconds);
             }
             frameIndex++;
             if (closing) break;

@@ -30,6 +30,8 @@ public sealed class CommandLineTests
         { ["--exit-after", "soon"], "above 0" },
         { ["--screenshot-every", "NaN"], "above 0" },
         { ["--screenshot-every", "-5"], "above 0" },
+        { ["--frame-stats-from", "-1"], "from 0 up" },
+        { ["--frame-stats-from", "Infinity"], "from 0 up" },
         { ["--mute", "--mute"], "given twice" },
         { ["--mute=yes"], "takes no value" },
         { ["--mission", "1:0", "--gallery"], "choose one" },
@@ -68,7 +70,7 @@ public sealed class CommandLineTests
     {
         var o = CommandLine.Parse(
             ["--data-dir", "/tmp/x", "--window=1600x900", "--seed", "-12", "--mute", "--offline", "--mission", "4:5",
-             "--screenshot-dir", "shots", "--screenshot-every", "2.5", "--exit-after", "10", "--frame-stats"], out var error);
+             "--screenshot-dir", "shots", "--screenshot-every", "2.5", "--exit-after", "10", "--frame-stats", "--frame-stats-from", "4.5"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(("/tmp/x", 1600, 900, -12), (o.DataDir, o.Width, o.Height, o.Seed));
@@ -76,6 +78,7 @@ public sealed class CommandLineTests
         Assert.Equal(new MissionRef(4, 5), o.Mission);
         Assert.Null(o.Autoplay);
         Assert.Equal(("shots", 2.5f, (float?)10f), (o.ScreenshotDir, o.ScreenshotEvery, o.ExitAfter));
+        Assert.Equal(4.5f, o.FrameStatsFrom);
 
         var defaults = CommandLine.Parse([], out _)!;
         Assert.Equal((1280, 720, (int?)null, 5f, (float?)null), (defaults.Width, defaults.Height, defaults.Seed, defaults.ScreenshotEvery, defaults.ExitAfter));

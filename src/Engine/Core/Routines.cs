@@ -29,7 +29,10 @@ public sealed class WaitEndOfFrame
 /// <summary>A running timed routine; the handle for stopping it.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> stack = new();
+    // the running body on top of the bodies it waits for; most routines never nest, so the stack below is
+    // made only when one does
+    private IEnumerator? top;
+    private Stack<IEnumerator>? below;
     internal Component owner = null!;
     internal double deadline;
     internal int frame;          // frame in which the current wait began
@@ -39,6 +42,24 @@ public sealed class Routine
 
     public bool IsRunning { get; internal set; }
     public Component Owner => owner;
+
+    internal int Depth => top == null ? 0 : 1 + (below?.Count ?? 0);
+
+    internal IEnumerator Top => top!;
+
+    internal void Push(IEnumerator body)
+    {
+        if (top != null) (below ??= new Stack<IEnumerator>()).Push(top);
+        top = body;
+    }
+
+    internal void Pop() => top = below is { Count: > 0 } ? below.Pop() : null;
+
+    internal void Clear()
+    {
+        top = null;
+        below?.Clear();
+    }
 
     internal enum WaitKind { Frame, Seconds, RealSeconds, Until, EndOfFrame, Routine }
 }
@@ -72,7 +93,7 @@ public sealed class RoutineRunner
             return null;
         }
         var r = new Routine { owner = owner, IsRunning = true };
-        r.stack.Push(body);
+        r.Push(body);
         active.Add(r);
         Advance(r);
         return r;
@@ -82,7 +103,7 @@ public sealed class RoutineRunner
     {
         if (r == null || !r.IsRunning) return;
         r.IsRunning = false;
-        r.stack.Clear();
+        r.Clear();
         removedAny = true;
     }
 
@@ -140,12 +161,12 @@ public sealed class RoutineRunner
     {
         while (r.IsRunning)
         {
-            if (r.stack.Count == 0)
+            if (r.Depth == 0)
             {
                 Stop(r);
                 return;
             }
-            var top = r.stack.Peek();
+            var top = r.Top;
             bool moved;
             try
             {
@@ -161,7 +182,7 @@ public sealed class RoutineRunner
             r.frame = runtime.Time.FrameCount;
             if (!moved)
             {
-                r.stack.Pop();
+                r.Pop();
                 continue;
             }
             switch (top.Current)
@@ -191,7 +212,7 @@ public sealed class RoutineRunner
                     r.waitingFor = other;
                     return;
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 default:
                     r.kind = Routine.WaitKind.Frame;

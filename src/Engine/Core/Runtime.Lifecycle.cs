@@ -8,8 +8,8 @@ public sealed partial class Runtime
     private readonly List<Component> firstFrames = new();
     private readonly List<Component> deferred = new();
     private readonly List<(SceneObject? Obj, Component? Comp, double At)> delayed = new();
-    private readonly List<SceneObject> pendingObjects = new();
-    private readonly List<Component> pendingComponents = new();
+    private List<SceneObject> pendingObjects = new(64), destroyingObjects = new(64);
+    private List<Component> pendingComponents = new(64), destroyingComponents = new(64);
     private bool compactNeeded;
     private int batchDepth;
 

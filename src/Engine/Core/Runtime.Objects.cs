@@ -37,8 +37,17 @@ public sealed partial class Runtime
 
     private void TearDown(SceneObject obj)
     {
-        foreach (var child in obj.Transform.children.ToArray()) TearDown(child.Object);
-        foreach (var c in obj.components.ToArray()) TearDownComponent(c);
+        // snapshots in kept lists: a destroy call may change the children or components
+        var kids = childSnapshots.Count > 0 ? childSnapshots.Pop() : new List<Transform>();
+        kids.AddRange(obj.Transform.children);
+        foreach (var child in kids) TearDown(child.Object);
+        kids.Clear();
+        childSnapshots.Push(kids);
+        var comps = componentSnapshots.Count > 0 ? componentSnapshots.Pop() : new List<Component>();
+        comps.AddRange(obj.components);
+        foreach (var c in comps) TearDownComponent(c);
+        comps.Clear();
+        componentSnapshots.Push(comps);
         obj.destroyed = true;
         obj.activeInHierarchyCache = false;
     }
@@ -74,15 +83,16 @@ public sealed partial class Runtime
         {
             if (pendingComponents.Count > 0)
             {
-                var comps = pendingComponents.ToArray();
-                pendingComponents.Clear();
-                foreach (var c in comps) DestroyImmediate(c);
+                // the pending list and a kept one trade places: destroy calls may queue further destroys
+                (destroyingComponents, pendingComponents) = (pendingComponents, destroyingComponents);
+                foreach (var c in destroyingComponents) DestroyImmediate(c);
+                destroyingComponents.Clear();
             }
             if (pendingObjects.Count > 0)
             {
-                var objs = pendingObjects.ToArray();
-                pendingObjects.Clear();
-                foreach (var o in objs) DestroyImmediate(o);
+                (destroyingObjects, pendingObjects) = (pendingObjects, destroyingObjects);
+                foreach (var o in destroyingObjects) DestroyImmediate(o);
+                destroyingObjects.Clear();
             }
         }
     }

@@ -99,6 +99,7 @@ public sealed class SceneManager
         var scene = new Scene(name, runtime);
         Active = scene;
         runtime.Batch(() => builder(scene));
+        runtime.SceneBuilt(scene);
         runtime.Log.Info($"scene '{name}' loaded");
         SceneLoaded?.Invoke(scene);
     }

@@ -183,4 +183,47 @@ public sealed class ActivationTests
         Assert.Equal((21, 22), (probe.DisabledCalls, probe.EnabledCalls));
         Assert.Equal((42, 43), (own.DisabledCalls, own.EnabledCalls));
     }
+
+    [Fact]
+    public void Showing_a_scenes_hidden_renderers_and_destroying_its_objects_in_play_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var rt = host.Runtime;
+        var flashes = new List<SceneObject>();
+        var boards = new List<SceneObject>();
+        var probes = new List<Probe>();
+        rt.Scenes.Register("range", s =>
+        {
+            for (int i = 0; i < 40; i++) s.CreateObject("tree").AddComponent<MeshRenderer>();
+            // muzzle flashes that show in play, more of them than were ever shown at once
+            for (int i = 0; i < 60; i++)
+            {
+                var flash = s.CreateObject("flash");
+                flash.AddComponent<MeshRenderer>();
+                flash.SetActive(false);
+                flashes.Add(flash);
+            }
+            for (int i = 0; i < 12; i++)
+            {
+                var board = s.CreateObject("board");
+                probes.Add(board.AddComponent<Probe>());
+                rt.CreateObject("leg", board.Transform).AddComponent<MeshRenderer>();
+                boards.Add(board);
+            }
+        });
+        rt.Scenes.LoadImmediate("range");
+        host.Step(2);
+        // one board shot down first: a destroy's first use is not the point
+        rt.Destroy(boards[^1]);
+        host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var flash in flashes) flash.SetActive(true);
+        for (int i = 0; i < boards.Count - 1; i++) rt.Destroy(boards[i]);
+        host.Step();
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(boards, b => Assert.True(b.IsDestroyed));
+        Assert.Equal(100, rt.Renderables.Count);
+        Assert.Equal(12, probes.Sum(p => p.DestroyedCalls));
+    }
 }

@@ -80,7 +80,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         Rl.ClearBackground(SkyPainter.ToRl(env.FogColor));
         if (camera != null && shader.IsValid) DrawWorld(runtime, camera, env, width, height);
         else SkyPainter.DrawFlat(env, width, height);
-        if (frame % 120 == 0) meshes.Sweep(frame);
+        if (frame % 120 == 0 && meshes.HasUnused(frame)) SweepUnused(runtime);
 
         CanvasRenderer.Draw(runtime, textures);
         runtime.RunGuiPass();
@@ -100,6 +100,28 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     {
         // quads still batched this frame may name a texture about to go
         Rlgl.DrawRenderBatchActive();
+        GatherLive(runtime);
+        meshes.ReleaseExcept(liveMeshes, sinceFrame);
+        textures.ReleaseExcept(liveTextures, sinceFrame);
+        foreach (var mesh in liveMeshes) meshes.Get(mesh, frame);
+        foreach (var texture in liveTextures) textures.Get(texture);
+        liveMeshes.Clear();
+        liveTextures.Clear();
+    }
+
+    // meshes nothing drew for a while: those of destroyed objects or replaced meshes go; those an object
+    // still holds (hidden until some moment of the mission) stay up, so showing them never waits for an upload
+    private void SweepUnused(Runtime runtime)
+    {
+        GatherLive(runtime);
+        meshes.Sweep(frame, liveMeshes);
+        liveMeshes.Clear();
+        liveTextures.Clear();
+    }
+
+    // every mesh and texture an object of the loaded scenes refers to, shown or not, into the kept sets
+    private void GatherLive(Runtime runtime)
+    {
         liveMeshes.Clear();
         liveTextures.Clear();
         runtime.FindObjectsOfType(liveRenderers, includeInactive: true);
@@ -113,14 +135,8 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         runtime.FindObjectsOfType(liveImages, includeInactive: true);
         foreach (var img in liveImages)
             if (img.Sprite != null) liveTextures.Add(img.Sprite.Texture);
-        meshes.ReleaseExcept(liveMeshes, sinceFrame);
-        textures.ReleaseExcept(liveTextures, sinceFrame);
-        foreach (var mesh in liveMeshes) meshes.Get(mesh, frame);
-        foreach (var texture in liveTextures) textures.Get(texture);
         liveRenderers.Clear();
         liveImages.Clear();
-        liveMeshes.Clear();
-        liveTextures.Clear();
     }
 
     private void DrawWorld(Runtime runtime, EngineCamera camera, SceneEnvironment env, int width, int height)

@@ -113,4 +113,48 @@ public sealed class GpuReleaseTests
             Rl.CloseWindow();
         }
     }
+
+    [WindowFact]
+    public void A_hidden_object_keeps_its_mesh_on_the_gpu_while_a_destroyed_objects_mesh_goes_after_a_while()
+    {
+        using var display = VirtualDisplay.Open(out var why);
+        Assert.True(display != null, why);
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Rl.InitWindow(320, 180, "gpu sweep test");
+        try
+        {
+            Assert.True(Rl.IsWindowReady(), "no window");
+            using var textures = new TextureCache();
+            using var renderer = new WorldRenderer(textures);
+            using var host = new HeadlessHost { Renderer = new WindowFrames(renderer) };
+            var rt = host.Runtime;
+            rt.Screen.SetSize(320, 180);
+            SceneObject? hidden = null, gone = null;
+            rt.Scenes.Register("mission", s =>
+            {
+                Build(s, quads: 1, hidden: false, picture: false);
+                // a marker that shows late in the mission, and a board shot down early
+                hidden = s.CreateObject("marker");
+                hidden.AddComponent<MeshRenderer>().Mesh = Quad("marker");
+                hidden.SetActive(false);
+                gone = s.CreateObject("board");
+                gone.AddComponent<MeshRenderer>().Mesh = Quad("board");
+            });
+            rt.Scenes.LoadImmediate("mission");
+            host.Step(2);
+            // the quad's near and far meshes, the marker's (uploaded while loading) and the board's
+            Assert.Equal(4, renderer.Meshes.Count);
+            rt.Destroy(gone!);
+            // well past the time after which a mesh nothing draws is looked at again
+            host.Step(900);
+            Assert.Equal((3, 1), (renderer.Meshes.Count, renderer.Meshes.Released));
+            hidden!.SetActive(true);
+            host.Step();
+            Assert.Equal((3, 1), (renderer.Meshes.Count, renderer.Meshes.Released));
+        }
+        finally
+        {
+            Rl.CloseWindow();
+        }
+    }
 }

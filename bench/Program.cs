@@ -12,12 +12,14 @@ namespace Longshot.Bench;
 internal static class Program
 {
     private const string Usage = """
-        usage: bench [--window-only] [--scenes ID,ID,...] [--repeats N] [--seconds S] [--json PATH]
+        usage: bench [--window-only] [--scenes ID,ID,...] [--repeats N] [--seconds S] [--warm-up S] [--json PATH]
                bench --scene-tour [LAPS]   (the game through every scene LAPS times, resident memory after each)
           --window-only   only the window benchmark (game and bare raylib passes)
           --scenes        scenes to measure: menu and MODE:INDEX (default: the menu and every mission)
           --repeats       interleaved game and bare passes per scene (default 2)
           --seconds       seconds of each pass (default 6)
+          --warm-up       seconds after the scene loaded before a pass counts (default 4: a mission started
+                          from the command line starts the services with it; the menu's interstitial closes)
           --json          where the window figures go (default: a file in the temp folder)
         """;
 
@@ -28,7 +30,7 @@ internal static class Program
             return SceneTour.Run(args.Length > 1 && int.TryParse(args[1], out var laps) ? laps : 2, 2f, Console.WriteLine);
         bool windowOnly = false;
         int repeats = 2;
-        float seconds = 6f;
+        float seconds = 6f, warmUp = 4f;
         string? json = Path.Combine(Path.GetTempPath(), "longshot-bench", $"window-{DateTime.Now:yyyyMMdd-HHmmss}.json");
         var scenes = BenchScene.All();
         for (int i = 0; i < args.Length; i++)
@@ -39,6 +41,7 @@ internal static class Program
                 case "--window-only": windowOnly = true; break;
                 case "--repeats" when int.TryParse(Next(), out var r) && r > 0: repeats = r; break;
                 case "--seconds" when float.TryParse(Next(), CultureInfo.InvariantCulture, out var s) && s >= 2f: seconds = s; break;
+                case "--warm-up" when float.TryParse(Next(), CultureInfo.InvariantCulture, out var w) && w >= 0f: warmUp = w; break;
                 case "--json" when Next() is { } path: json = path; break;
                 case "--scenes" when Next() is { } list:
                     scenes = [];
@@ -74,22 +77,23 @@ internal static class Program
                 }
             }
         }
-        WindowBench.Run(new WindowBench.Options(scenes, repeats, seconds, json), Console.WriteLine);
+        WindowBench.Run(new WindowBench.Options(scenes, repeats, seconds, json) { WarmUp = warmUp }, Console.WriteLine);
         return 0;
     }
 
-    // the bare raylib pass of one scene, in a process of its own: --bare-pass ID --seconds S --window WxH [--shot PNG]
+    // the bare raylib pass of one scene, in a process of its own: --bare-pass ID --seconds S --warm-up S --window WxH [--shot PNG]
     private static int BarePass(string[] args)
     {
         var scene = BenchScene.Parse(args[1]);
         if (scene == null) return 2;
-        float seconds = 6f;
+        float seconds = 6f, warmUp = 4f;
         int width = 1280, height = 720;
         string? shot = null;
         for (int i = 2; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--shot") shot = args[i + 1];
             else if (args[i] == "--seconds") seconds = float.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--warm-up") warmUp = float.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else if (args[i] == "--window")
             {
                 var wh = args[i + 1].Split('x');
@@ -97,7 +101,7 @@ internal static class Program
                 height = int.Parse(wh[1], CultureInfo.InvariantCulture);
             }
         }
-        return BareRaylibPass.Run(scene, seconds, width, height, shot);
+        return BareRaylibPass.Run(scene, seconds, warmUp, width, height, shot);
     }
 
     private static void Report(string name, double value, string unit)

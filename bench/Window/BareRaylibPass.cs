@@ -3,6 +3,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Engine.Raylib;
 using Longshot.Game;
+using Longshot.Game.Services;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 using EngineColor = Longshot.Engine.Color;
@@ -29,15 +30,30 @@ public static class BareRaylibPass
 
     private readonly record struct Picture(Rectangle Rect, EngineColor Color, Texture? Texture, Rect Source, string? Text, float FontSize);
 
-    public static int Run(BenchScene scene, float seconds, int width, int height, string? shot = null)
+    public static int Run(BenchScene scene, float seconds, float warmUp, int width, int height, string? shot = null)
     {
         var data = Directory.CreateTempSubdirectory("longshot-bare-").FullName;
         try
         {
+            File.WriteAllText(Path.Combine(data, "prefs.json"), BenchScene.AnsweredPrefs);
             using var runtime = new Runtime(new RuntimeOptions { DataDir = data, Seed = 1, LogToStderr = false, Mute = true });
             runtime.Screen.SetSize(width, height);
-            GameBoot.Start(runtime, new BootOptions { Mission = scene.Mission });
-            // the game pass leaves its first frames out; the scene is taken at the same point of its start
+            // started as the game pass starts it
+            var services = new ServiceOverrides
+            {
+                ConsentGeography = ConsentGeography.NotRequired,
+                Ads = scene.Mission == null ? [AdOverride.Parse(BenchScene.MenuAds, out _)!] : [],
+            };
+            GameBoot.Start(runtime, new BootOptions { Mission = scene.Mission, Services = services });
+            for (int f = 0; f < 60 / Step && !(runtime.Scenes.ActiveName == scene.SceneName && runtime.Scenes.Active.IsLoaded); f++)
+                runtime.Frame(Step);
+            if (runtime.Scenes.ActiveName != scene.SceneName)
+            {
+                Console.Error.WriteLine($"bare pass: '{scene.SceneName}' did not load (still in '{runtime.Scenes.ActiveName}')");
+                return 1;
+            }
+            // the game pass counts from the same point of the scene: the poses of its counted seconds are recorded
+            for (int f = 0; f < warmUp / Step; f++) runtime.Frame(Step);
             var poses = new List<Pose>();
             List<Item>? items = null;
             List<Picture>? pictures = null;

@@ -2,10 +2,26 @@ using Longshot.Game;
 
 namespace Longshot.Bench.Window;
 
-/// <summary>A scene the window benchmark measures: the menu, or one mission started with its briefing skipped.</summary>
+/// <summary>
+/// A scene the window benchmark measures: the menu, or one mission started with its briefing skipped. Both
+/// passes start it as for a returning player: the privacy panel answered on an earlier start, no consent form
+/// to answer, and (in the menu) the arrival interstitial closing itself.
+/// </summary>
 public sealed record BenchScene(string Id, MissionRef? Mission)
 {
     public const string MenuId = "menu";
+
+    /// <summary>The data folder's preferences of a player who has answered the privacy panel.</summary>
+    public const string AnsweredPrefs = "{\"version\": 1, \"int\": {\"GDPRPenal\": 1}}";
+
+    /// <summary>The ad setting of the menu passes: the interstitial shown on arriving closes itself.</summary>
+    public const string MenuAds = "all.interstitial.close=early";
+
+    /// <summary>The scene measured: the main menu, or the mission's.</summary>
+    public string SceneName => Mission is { } m ? MissionScenes.PlanOfMode(m.Mode)!.SceneName : GameManager.MainMenuScene;
+
+    /// <summary>Seconds from the start to the scene's load, with room to spare: the splash waits 7 s for the ad layer.</summary>
+    public float Lead => Mission != null ? 2f : 10f;
 
     public static BenchScene Menu { get; } = new(MenuId, null);
 

@@ -11,7 +11,11 @@ namespace Longshot.Bench.Window;
 /// </summary>
 public static class WindowBench
 {
-    public sealed record Options(IReadOnlyList<BenchScene> Scenes, int Repeats, float Seconds, string? JsonPath, int Width = 1280, int Height = 720);
+    public sealed record Options(IReadOnlyList<BenchScene> Scenes, int Repeats, float Seconds, string? JsonPath, int Width = 1280, int Height = 720)
+    {
+        /// <summary>Seconds after the scene loaded before a pass counts.</summary>
+        public float WarmUp { get; init; } = 4f;
+    }
 
     public sealed record SceneFigures(string Scene, string Title, List<PassResult> Game, List<PassResult> Bare)
     {
@@ -43,17 +47,17 @@ public static class WindowBench
             note($"window: skipped, {launcher} was not built");
             return;
         }
-        note(FormattableString.Invariant($"window: {options.Scenes.Count} scenes x {options.Repeats} repeats, {options.Seconds:0.#} s a pass at {options.Width}x{options.Height}, game and bare raylib interleaved"));
+        note(FormattableString.Invariant($"window: {options.Scenes.Count} scenes x {options.Repeats} repeats, {options.Seconds:0.#} s a pass after {options.WarmUp:0.#} s in the scene, at {options.Width}x{options.Height}, game and bare raylib interleaved"));
         // a player's game has its picture cache from the first run on: one start fills it for every pass
         var primed = Directory.CreateTempSubdirectory("longshot-bench-cache-").FullName;
         try
         {
-            var first = GamePass(launcher, BenchScene.Menu, options with { Seconds = 2f }, null, primed);
+            var first = GamePass(launcher, BenchScene.Menu, options with { Seconds = 2f, WarmUp = 0f }, null, primed);
             if (first.Figures is { } f0)
                 note(FormattableString.Invariant($"window: first start with an empty picture cache: {f0.StartMs:0} ms to the first frame, peak resident {f0.PeakRssMb:0} MB"));
             // and a mission, for the pictures of the mission screens
             if (options.Scenes.FirstOrDefault(s => s.Mission != null) is { } mission)
-                GamePass(launcher, mission, options with { Seconds = 2f }, null, primed);
+                GamePass(launcher, mission, options with { Seconds = 2f, WarmUp = 0f }, null, primed);
             Measure(launcher, options, note, Path.Combine(primed, "cache"));
         }
         finally
@@ -101,10 +105,14 @@ public static class WindowBench
         try
         {
             if (cache != null && Directory.Exists(cache)) CopyTree(cache, Path.Combine(data, "cache"));
+            File.WriteAllText(Path.Combine(data, "prefs.json"), BenchScene.AnsweredPrefs);
+            float exitAfter = scene.Lead + o.WarmUp + o.Seconds;
             var args = new List<string> { "--data-dir", data, "--window", $"{o.Width}x{o.Height}", "--mute", "--seed", "1",
-                "--exit-after", o.Seconds.ToString(CultureInfo.InvariantCulture), "--frame-stats" };
+                "--consent", "not-required", "--exit-after", exitAfter.ToString(CultureInfo.InvariantCulture),
+                "--frame-stats", "--frame-stats-from", o.WarmUp.ToString(CultureInfo.InvariantCulture) };
             if (scene.Mission is { } m) args.AddRange(["--mission", m.ToString()]);
-            return RunProcess(launcher, args, o.Seconds);
+            else args.AddRange(["--ads", BenchScene.MenuAds]);
+            return RunProcess(launcher, args, exitAfter);
         }
         finally
         {
@@ -128,7 +136,7 @@ public static class WindowBench
         // under "dotnet bench.dll" the process is dotnet itself
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") args.Add(typeof(WindowBench).Assembly.Location);
         args.AddRange(["--bare-pass", scene.Id, "--seconds", o.Seconds.ToString(CultureInfo.InvariantCulture),
-            "--window", $"{o.Width}x{o.Height}"]);
+            "--warm-up", o.WarmUp.ToString(CultureInfo.InvariantCulture), "--window", $"{o.Width}x{o.Height}"]);
         // the software GL's rasteriser threads as the game sets them, so both passes rasterise alike
         var env = new Dictionary<string, string>();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Longshot.Engine.Raylib.NativeTuning.RasterThreadsVariable)))

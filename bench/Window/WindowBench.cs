@@ -22,6 +22,7 @@ public static class WindowBench
         public double GameMedianMs => Median(Game, r => r.MedianMs);
         public double GameP95Ms => Median(Game, r => r.P95Ms);
         public double BareMedianMs => Median(Bare, r => r.MedianMs);
+        public double BareP95Ms => Median(Bare, r => r.P95Ms);
         public double Ratio => GameMedianMs / BareMedianMs;
         public double AllocPerFrame => Median(Game, r => r.AllocPerFrame);
         public double Draws => Median(Game, r => r.Draws);
@@ -168,17 +169,17 @@ public static class WindowBench
     }
 
     private static string Row(SceneFigures f) => FormattableString.Invariant(
-        $"window {f.Scene}: game {f.GameMedianMs:0.0} ms median (spread {f.SpreadMs:0.0}), p95 {f.GameP95Ms:0.0}; bare {f.BareMedianMs:0.0}; ratio {f.Ratio:0.00}; {f.AllocPerFrame:0} B/frame; {f.Triangles:0} triangles");
+        $"window {f.Scene}: game {f.GameMedianMs:0.0} ms median (spread {f.SpreadMs:0.0}), p95 {f.GameP95Ms:0.0}; bare {f.BareMedianMs:0.0}, p95 {f.BareP95Ms:0.0}; ratio {f.Ratio:0.00}; {f.AllocPerFrame:0} B/frame; {f.Triangles:0} triangles");
 
     private static IEnumerable<string> Table(List<SceneFigures> figures)
     {
-        yield return "| Scene | median ms | p95 ms | bare ms | game/bare | ≤16.7 / <20 | B/frame | GCs | draws | triangles (bare) | load ms | peak RSS MB | spread ms |";
+        yield return "| Scene | median ms | p95 ms | bare ms (p95) | game/bare | ≤16.7 / <20 | B/frame | GCs | draws | triangles (bare) | load ms | peak RSS MB | spread ms |";
         yield return "|---|---|---|---|---|---|---|---|---|---|---|---|---|";
         foreach (var f in figures)
         {
             string ok = f.GameMedianMs <= 16.7 && f.GameP95Ms < 20 ? "yes" : "no";
             yield return FormattableString.Invariant(
-                $"| {f.Title} | {f.GameMedianMs:0.0} | {f.GameP95Ms:0.0} | {f.BareMedianMs:0.0} | {f.Ratio:0.00} | {ok} | {f.AllocPerFrame:0} | {f.Collections} | {f.Draws:0} | {f.Triangles:0} ({f.BareTriangles:0}) | {f.LoadMs:0} | {f.PeakRssMb:0} | {f.SpreadMs:0.0} |");
+                $"| {f.Title} | {f.GameMedianMs:0.0} | {f.GameP95Ms:0.0} | {f.BareMedianMs:0.0} ({f.BareP95Ms:0.0}) | {f.Ratio:0.00} | {ok} | {f.AllocPerFrame:0} | {f.Collections} | {f.Draws:0} | {f.Triangles:0} ({f.BareTriangles:0}) | {f.LoadMs:0} | {f.PeakRssMb:0} | {f.SpreadMs:0.0} |");
         }
     }
 
@@ -197,6 +198,7 @@ public static class WindowBench
             median_ms = f.GameMedianMs,
             p95_ms = f.GameP95Ms,
             bare_median_ms = f.BareMedianMs,
+            bare_p95_ms = f.BareP95Ms,
             ratio = f.Ratio,
             alloc_bytes_per_frame = f.AllocPerFrame,
             collections = f.Collections,

@@ -6,9 +6,10 @@ using Longshot.Game;
 namespace Longshot.Bench.Window;
 
 /// <summary>
-/// The real game in the real window, taken through every scene in turn (the menu, every mission, back to
-/// the menu) for some laps, printing the resident memory after each scene: it must stay flat, and the
-/// peak under the target.
+/// The real game in the real window, taken through every scene in turn (from the splash to the menu, then
+/// every mission and back to the menu) for some laps, printing the resident memory after each scene: it
+/// must stay flat, and the peak under the target. The player has answered the privacy panel, no consent
+/// form is needed and the menu's arrival interstitial closes itself.
 /// </summary>
 public static class SceneTour
 {
@@ -25,6 +26,8 @@ public static class SceneTour
 
         public override void EndOfFrame()
         {
+            // the tour starts once the splash has opened the menu
+            if (next == 0 && float.IsNaN(shownAt) && Runtime.Scenes.ActiveName != GameManager.MainMenuScene) return;
             float now = Runtime.Time.RealTime;
             if (float.IsNaN(shownAt)) shownAt = now;
             if (now - shownAt < Seconds) return;
@@ -50,7 +53,7 @@ public static class SceneTour
                 MissionScenes.Choose(m.Mode, m.Index);
                 Runtime.Scenes.Load(MissionScenes.PlanOfMode(m.Mode)!.SceneName);
             }
-            else Runtime.Scenes.Load(GameBoot.FirstScene);
+            else Runtime.Scenes.Load(GameManager.MainMenuScene);
         }
     }
 
@@ -59,6 +62,7 @@ public static class SceneTour
         // as the game runs: its native settings and its picture cache (filled by a first lap)
         NativeTuning.Apply();
         var data = Directory.CreateTempSubdirectory("longshot-tour-").FullName;
+        File.WriteAllText(Path.Combine(data, "prefs.json"), BenchScene.AnsweredPrefs);
         Longshot.Game.Art.ArtCache.Open(Path.Combine(data, "cache"));
         try
         {
@@ -67,7 +71,12 @@ public static class SceneTour
             Guide? guide = null;
             int code = host.Run(rt =>
             {
-                GameBoot.Start(rt, new BootOptions());
+                var services = new Longshot.Game.Services.ServiceOverrides
+                {
+                    ConsentGeography = Longshot.Game.Services.ConsentGeography.NotRequired,
+                    Ads = [Longshot.Game.Services.AdOverride.Parse(BenchScene.MenuAds, out _)!],
+                };
+                GameBoot.Start(rt, new BootOptions { Services = services });
                 guide = rt.Get<Guide>();
                 guide.Seconds = secondsPerScene;
                 var lapStops = BenchScene.All().Skip(1).Append(BenchScene.Menu).ToList();

@@ -18,6 +18,29 @@ public static partial class NativeTuning
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
 
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
+    private static bool trimUnavailable;
+
+    /// <summary>
+    /// Hands the native heap's free pages back to the system (glibc). The raised trim threshold keeps them
+    /// between frames, which the software GL needs; at a scene switch the old scene's buffers and textures
+    /// are free pages that would otherwise stay resident.
+    /// </summary>
+    public static void TrimNativeHeap()
+    {
+        if (trimUnavailable || !OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            trimUnavailable = true;
+        }
+    }
+
     /// <summary>
     /// Rasteriser threads for the software GL when the user has not chosen: one core left for the game's
     /// own thread, and no more than eight. More threads than that wait on each other (and on everything else

@@ -132,6 +132,7 @@ public sealed class RaylibHost
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeTuning.TrimNativeHeap();
         collections = GC.CollectionCount(0);
     }
 

@@ -12,8 +12,8 @@ public static partial class CommandLine
     public const string Usage = """
         usage: longshot [options]
 
-          --data-dir DIR           saves and logs in DIR (logs in DIR/logs)
-                                   default: $XDG_DATA_HOME/longshot and $XDG_STATE_HOME/longshot
+          --data-dir DIR           saves, logs and settings in DIR (logs in DIR/logs); default:
+                                   $XDG_DATA_HOME, $XDG_STATE_HOME and $XDG_CONFIG_HOME/longshot
           --window WxH             window size in pixels (default 1280x720; at most 8192 on a side and the screen)
           --fullscreen             start in full screen (F11 toggles it)
           --seed N                 seed of the game's random numbers
@@ -27,6 +27,7 @@ public static partial class CommandLine
           --exit-after SECONDS     quit after that many seconds of real time from the first frame
           --frame-stats            print frame-time statistics at exit (of the last scene loaded, from its 30th frame)
           --frame-stats-from SECONDS  count the statistics' frames only from that many seconds after the last scene loaded
+          --pad-script FILE        play a gamepad from a script (see README), for machines without one
 
         simulated services (see README; DIR/sandbox.json sets the same and more):
           --consent required|not-required   the consent form's debug geography
@@ -77,7 +78,7 @@ public static partial class CommandLine
                 return Fail(out error, $"{name} is given twice");
 
             bool takesValue = name is "--data-dir" or "--window" or "--seed" or "--autoplay" or "--mission"
-                or "--screenshot-dir" or "--screenshot-every" or "--exit-after" or "--frame-stats-from"
+                or "--screenshot-dir" or "--screenshot-every" or "--exit-after" or "--frame-stats-from" or "--pad-script"
                 or "--consent" or "--firebase" or "--remote-config" or "--latency"
                 or "--orientation" or "--update" or "--clock-offset" or "--ads";
             string value = "";
@@ -100,6 +101,7 @@ public static partial class CommandLine
                 case "--gallery": o = o with { Gallery = true }; break;
                 case "--frame-stats": o = o with { FrameStats = true }; break;
                 case "--screenshot-dir": o = o with { ScreenshotDir = value }; break;
+                case "--pad-script": o = o with { PadScript = value }; break;
                 case "--window":
                     var m = WindowSize().Match(value);
                     if (!m.Success || !int.TryParse(m.Groups[1].Value, CultureInfo.InvariantCulture, out int w)
@@ -107,7 +109,7 @@ public static partial class CommandLine
                         return Fail(out error, $"--window wants WIDTHxHEIGHT, e.g. 1280x720, not '{value}'");
                     if (w < MinWidth || h < MinHeight || w > MaxSize || h > MaxSize)
                         return Fail(out error, $"--window {value} is outside {MinWidth}x{MinHeight}..{MaxSize}x{MaxSize}");
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, WindowGiven = true };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))

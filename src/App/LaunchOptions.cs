@@ -12,6 +12,9 @@ public sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
 
+    /// <summary>--window was given: its size wins over the settings' for this run.</summary>
+    public bool WindowGiven { get; init; }
+
     /// <summary>Null: a fresh seed each run.</summary>
     public int? Seed { get; init; }
 
@@ -21,6 +24,9 @@ public sealed record LaunchOptions
     public MissionRef? Mission { get; init; }
     public bool Gallery { get; init; }
     public string? ScreenshotDir { get; init; }
+
+    /// <summary>--pad-script FILE: a scripted gamepad.</summary>
+    public string? PadScript { get; init; }
     public float ScreenshotEvery { get; init; } = 5f;
     public float? ExitAfter { get; init; }
 

@@ -40,11 +40,29 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return BadArgumentsExitCode;
         }
-        return Run(options);
+        return Run(options, screen);
     }
 
-    private static int Run(LaunchOptions options)
+    private static int Run(LaunchOptions options, (int Width, int Height)? screen)
     {
+        string? padScript = null;
+        if (options.PadScript is { } scriptFile)
+        {
+            try
+            {
+                padScript = File.ReadAllText(scriptFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"longshot: --pad-script {scriptFile} cannot be read: {e.Message}");
+                return BadArgumentsExitCode;
+            }
+            if (PadScript.Parse(padScript, () => 0, null, out var why) == null)
+            {
+                Console.Error.WriteLine($"longshot: --pad-script {scriptFile}, {why}");
+                return BadArgumentsExitCode;
+            }
+        }
         var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         try
         {
@@ -60,19 +78,28 @@ public static class Program
         {
             DataDir = folders.Data,
             LogDir = folders.Logs,
+            ConfigDir = folders.Config,
             Seed = seed,
             Offline = options.Offline,
             Mute = options.Mute,
         });
-        runtime.Log.Info($"longshot starting: data in {folders.Data}, logs in {folders.Logs}, seed {seed}");
+        runtime.Log.Info($"longshot starting: data in {folders.Data}, logs in {folders.Logs}, settings in {folders.Config}, seed {seed}");
         // the pictures are painted (or read from the cache) on worker threads while the window opens
         ArtCache.Open(folders.Cache);
         _ = UiArt.WarmInBackground();
+        // the window opens as the settings say, unless the command line says otherwise for this run
+        var settings = PlayerSettings.Of(runtime);
+        var (width, height) = options.WindowGiven || options.Fullscreen ? (options.Width, options.Height) : settings.WindowSize;
+        if (screen is var (sw, sh) && (width > sw || height > sh))
+        {
+            runtime.Log.Warning($"the settings' window {width}x{height} is larger than the screen ({sw}x{sh}): opening at {Math.Min(1280, sw)}x{Math.Min(720, sh)}");
+            (width, height) = (Math.Min(1280, sw), Math.Min(720, sh));
+        }
         var host = new RaylibHost(runtime, new HostOptions
         {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
+            Width = width,
+            Height = height,
+            Fullscreen = options.Fullscreen || (!options.WindowGiven && settings.FullScreen),
             ScreenshotDir = options.ScreenshotDir,
             ScreenshotEvery = options.ScreenshotEvery,
             KeyScreenshotDir = Path.Combine(folders.Data, "screenshots"),
@@ -87,7 +114,11 @@ public static class Program
         var boot = new BootOptions { Mission = options.Mission, Autoplay = options.Autoplay, Gallery = options.Gallery, Services = services };
         try
         {
-            return host.Run(rt => GameBoot.Start(rt, boot));
+            return host.Run(rt =>
+            {
+                GameBoot.Start(rt, boot);
+                if (padScript != null) rt.InputFilter = PadScript.Parse(padScript, () => rt.Time.RealTimePrecise, rt.InputFilter, out _);
+            });
         }
         catch (DllNotFoundException e)
         {

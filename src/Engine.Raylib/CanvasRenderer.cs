@@ -90,6 +90,8 @@ public static class CanvasRenderer
         }
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Label { Enabled: true, IsDestroyed: false } label) DrawLabel(label, px, k, inherited);
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Widget { IsFocused: true, Enabled: true } focused) DrawFocus(focused, px, k, image);
         return button is { Interactable: false } ? inherited * button.DisabledTint : inherited;
     }
 
@@ -150,6 +152,20 @@ public static class CanvasRenderer
             Raylib_cs.Raylib.DrawCircleV(centre, r, UiShapes.ToRl(s.HandleColor * tint));
         }
     }
+
+    // the gamepad's focus: a bright ring just outside the widget, round for round buttons
+    private static void DrawFocus(Widget w, Rectangle px, float k, Image? image)
+    {
+        float gap = 6f * k;
+        var ring = Grow(px, gap);
+        bool round = image?.Sprite != null && MathF.Abs(px.Width - px.Height) < 1f;
+        float radius = round || w is Slider ? MathF.Min(ring.Width, ring.Height) * 0.5f
+            : MathF.Max(14f * k, (image?.CornerRadius ?? UiStyle.ButtonRadius) * k + gap);
+        UiShapes.RoundedOutline(Grow(ring, 2f * k), radius + 2f * k, 2f * k, new RlColor(0, 0, 0, 160));
+        UiShapes.RoundedOutline(ring, radius, MathF.Max(3f, 4.5f * k), UiShapes.ToRl(UiStyle.Focus));
+    }
+
+    private static Rectangle Grow(Rectangle r, float d) => new(r.X - d, r.Y - d, r.Width + 2f * d, r.Height + 2f * d);
 
     private static void DrawLabel(Label label, Rectangle px, float k, Color inherited)
     {

@@ -48,6 +48,7 @@ public sealed class InputReader
         frame.Mouse[(int)MouseButton.Middle] = Rl.IsMouseButtonDown(RlMouse.Middle) | MouseButtonEdges.TakePress((int)RlMouse.Middle);
         frame.Pointer = Rl.GetMousePosition();
         frame.Wheel = Rl.GetMouseWheelMove();
+        PadReader.Read(frame);
         HoldLibraryScreenshotKey();
         return frame;
     }

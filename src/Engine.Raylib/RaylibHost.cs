@@ -90,6 +90,8 @@ public sealed class RaylibHost
                 CollectNow();
             }
             runtime.Scenes.SceneUnloaded += Unloaded;
+            int monitor = Rl.GetCurrentMonitor();
+            runtime.Window.Monitor = (Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
             start(runtime);
             Loop(renderer, audio, input, shots, signals);
             runtime.Scenes.SceneLoading -= OnSceneLoading;
@@ -200,7 +202,12 @@ public sealed class RaylibHost
             float dt = frameIndex == 0 ? 1f / 60f : (float)Math.Min(raw, MaxFrameTime);
             last = now;
             var frame = input.Read();
-            if (input.FullscreenKey) ToggleFullscreen();
+            if (input.FullscreenKey)
+            {
+                ToggleFullscreen();
+                runtime.Window.ReportKeySwitch(runtime.Screen.FullScreen);
+            }
+            ApplyWindowRequests();
             bool keyShot = input.ScreenshotKey;
             runtime.Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
@@ -234,6 +241,27 @@ public sealed class RaylibHost
         runtime.Log.Info("runtime shut down");
         runtime.Log.Dispose();
         Environment.Exit(NoWindowExitCode);
+    }
+
+    private int appliedSync = -1;
+
+    // what the game asked of the window since the last frame: size, full screen, frame-rate cap, vertical sync
+    private void ApplyWindowRequests()
+    {
+        var window = runtime.Window;
+        if (window.TakeFullScreen(out bool full) && full != runtime.Screen.FullScreen) ToggleFullscreen();
+        if (window.TakeSize(out int w, out int h) && !runtime.Screen.FullScreen && w >= 320 && h >= 180
+            && (w != Rl.GetScreenWidth() || h != Rl.GetScreenHeight()))
+        {
+            Rl.SetWindowSize(w, h);
+            runtime.Log.Info($"window size {w}x{h}");
+        }
+        // --frame-stats measures the frames as they come: no cap and no vertical sync
+        if (window.SyncVersion == appliedSync || options.FrameStats) return;
+        appliedSync = window.SyncVersion;
+        Rl.SetTargetFPS(window.FrameRateCap);
+        if (window.VSync) Rl.SetWindowState(ConfigFlags.VSyncHint);
+        else Rl.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     private void ToggleFullscreen()

@@ -56,9 +56,14 @@ public static partial class SystemCheck
         if (x == IntPtr.Zero) return string.Format(System.Globalization.CultureInfo.InvariantCulture, CannotOpenDisplayMessage, LogText.Escape(display, 60));
         int number = XDefaultScreen(x);
         screen = (XDisplayWidth(x, number), XDisplayHeight(x, number));
-        XCloseDisplay(x);
+        // kept open: an X server with no other client (a bare Xvfb) resets when its last client leaves, and
+        // the window opened during that reset would find no display and crash
+        checkConnection = x;
         return null;
     }
+
+    // the check's connection to the X server, held for the life of the process
+    private static IntPtr checkConnection;
 
     public const string NoDisplayMessage =
         "longshot: no display found ($DISPLAY is not set).\n" +
@@ -82,9 +87,6 @@ public static partial class SystemCheck
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(IntPtr display);

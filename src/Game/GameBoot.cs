@@ -21,6 +21,7 @@ public static class GameBoot
     {
         GameContext.ResetStatics();
         GameContext.Attach(runtime);
+        PlayerSettings.Of(runtime);
         var settings = options.Services.ApplyTo(SandboxFile.Load(runtime.Options.DataDir, runtime.Log));
         // a mission played by itself has nobody to answer a consent form
         if (options.Autoplay != null && options.Services.ConsentGeography == null) settings.Consent.Geography = ConsentGeography.NotRequired;
@@ -28,7 +29,6 @@ public static class GameBoot
         hub.Configure(settings);
         hub.Restarter = () => Restart(runtime);
         runtime.Get<ServiceClockKeys>();
-        runtime.Scenes.Register(ProvingGroundScene.Name, ProvingGroundScene.Build);
         runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
         FrontEnd.Register(runtime);
         GalleryScene.Register(runtime.Scenes);

@@ -20,25 +20,58 @@ public sealed class Animator : Component
     /// <summary>Every trigger fired so far, in order (kept for tests and the gallery).</summary>
     public IReadOnlyList<string> FiredTriggers => fired;
 
-    public void SetBool(string name, bool value) => bools[name] = value;
-    public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
+    /// <summary>When set, collects the name of every parameter or trigger read or consumed (a check that cues are drawn).</summary>
+    public ISet<string>? Reads { get; set; }
 
-    public void SetFloat(string name, float value) => floats[name] = value;
-    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
+    /// <summary>When set, collects the name of every parameter or trigger set.</summary>
+    public ISet<string>? Writes { get; set; }
+
+    public void SetBool(string name, bool value)
+    {
+        Writes?.Add(name);
+        bools[name] = value;
+    }
+
+    public bool GetBool(string name)
+    {
+        Reads?.Add(name);
+        return bools.TryGetValue(name, out var v) && v;
+    }
+
+    public void SetFloat(string name, float value)
+    {
+        Writes?.Add(name);
+        floats[name] = value;
+    }
+
+    public float GetFloat(string name)
+    {
+        Reads?.Add(name);
+        return floats.TryGetValue(name, out var v) ? v : 0f;
+    }
 
     /// <summary>Sets a trigger; it stays set until the animation consumes or resets it.</summary>
     public void SetTrigger(string name)
     {
+        Writes?.Add(name);
         triggers.Add(name);
         if (fired.Count < FiredKept) fired.Add(name);
     }
 
     public void ResetTrigger(string name) => triggers.Remove(name);
 
-    public bool IsTriggerSet(string name) => triggers.Contains(name);
+    public bool IsTriggerSet(string name)
+    {
+        Reads?.Add(name);
+        return triggers.Contains(name);
+    }
 
     /// <summary>True once per firing: the trigger was set, and is now cleared.</summary>
-    public bool ConsumeTrigger(string name) => triggers.Remove(name);
+    public bool ConsumeTrigger(string name)
+    {
+        Reads?.Add(name);
+        return triggers.Remove(name);
+    }
 
     public bool WasFired(string name) => fired.Contains(name);
 }

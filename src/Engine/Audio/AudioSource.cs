@@ -18,6 +18,9 @@ public sealed class AudioSource : Component, IEnabled, IDisabled
     public bool PlayOnAwake { get; set; }
     public float MinDistance { get; set; } = 1f;
 
+    /// <summary>Which of the player's volume settings applies.</summary>
+    public AudioGroup Group { get; set; } = AudioGroup.Effects;
+
     internal Voice? CurrentVoice { get; private set; }
 
     private AudioSystem Audio => Runtime.Get<AudioSystem>();

@@ -2,32 +2,6 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-/// <summary>One sound playing: a source's clip or a one-shot. A one-shot's voice is used again once it has ended.</summary>
-public sealed class Voice
-{
-    internal Voice(int id, AudioClip clip) { Id = id; Clip = clip; }
-
-    public int Id { get; private set; }
-    public AudioClip Clip { get; private set; }
-    public AudioSource? Source { get; internal set; }
-    public float Volume { get; internal set; } = 1f;
-    public float Pitch { get; internal set; } = 1f;
-    public bool Loop { get; internal set; }
-
-    /// <summary>Seconds into the clip.</summary>
-    public double Position { get; internal set; }
-    public Vector3 WorldPosition { get; internal set; }
-    public bool Ended { get; internal set; }
-
-    internal void Begin(int id, AudioClip clip)
-    {
-        Id = id;
-        Clip = clip;
-        Position = 0;
-        Ended = false;
-    }
-}
-
 /// <summary>
 /// Audio state: voices with their clip, volume, pitch and position in the clip. The state advances the
 /// same with or without a sound device; a backend that has one plays the voices.
@@ -49,13 +23,29 @@ public sealed class AudioSystem : RuntimeSystem
     }
     private int nextId = 1;
     private float listenerVolume = 1f;
+    private float masterVolume = 1f;
+    private readonly float[] groupVolumes = [1f, 1f];
 
-    /// <summary>The global listener volume, 0..1.</summary>
+    /// <summary>The global listener volume, 0..1: the game's own (sound on or off by its rules).</summary>
     public float ListenerVolume
     {
         get => listenerVolume;
         set => listenerVolume = MathX.Clamp01(value);
     }
+
+    /// <summary>The player's master volume, 0..1; it scales the listener volume and never replaces it.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = Volume(value);
+    }
+
+    /// <summary>The player's volume for one group of sounds, 0..1.</summary>
+    public float GroupVolume(AudioGroup group) => groupVolumes[(int)group];
+
+    public void SetGroupVolume(AudioGroup group, float value) => groupVolumes[(int)group] = Volume(value);
+
+    private static float Volume(float v) => float.IsFinite(v) ? MathX.Clamp01(v) : 1f;
 
     /// <summary>A device is playing the voices (false: silent, same state).</summary>
     public bool DeviceAvailable { get; set; }
@@ -173,11 +163,12 @@ public sealed class AudioSystem : RuntimeSystem
         voices.RemoveRange(kept, voices.Count - kept);
     }
 
-    /// <summary>Effective volume of a voice: its own, its source's and the listener's.</summary>
+    /// <summary>Effective volume of a voice: its own, its source's, the listener's, the master and its group's.</summary>
     public float EffectiveVolume(Voice v)
     {
         float source = v.Source != null ? v.Source.Volume : 1f;
-        return MathX.Clamp01(v.Volume * source * listenerVolume);
+        var group = v.Source?.Group ?? AudioGroup.Effects;
+        return MathX.Clamp01(v.Volume * source * listenerVolume * masterVolume * groupVolumes[(int)group]);
     }
 
     public override void Reset()

@@ -1,10 +1,5 @@
 namespace Longshot.Engine;
 
-public enum LogLevel { Info, Warning, Error }
-
-/// <summary>One line of the engine log.</summary>
-public readonly record struct LogLine(LogLevel Level, string Text);
-
 /// <summary>
 /// The engine log: info, warning and error lines to stderr and to a log file. The most recent lines
 /// are also kept in memory so that tests and the in-game viewers can read them.

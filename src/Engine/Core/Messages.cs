@@ -6,7 +6,9 @@ namespace Longshot.Engine;
 /// <summary>
 /// Named messages: a public method of a component called by its name. Each (component type, name,
 /// argument type) is resolved once into a compiled delegate; each object also keeps the resolved
-/// receivers per message name, so a send costs one lookup and allocates nothing.
+/// receivers per message name, so a send costs one lookup and allocates nothing. The objects' caches
+/// belong to their runtime's main thread (a send or prepare off it throws); the lookups by type are
+/// shared by every runtime of the process and taken under a lock, which only a first send ever meets.
 /// </summary>
 internal static class Messages
 {
@@ -133,16 +135,19 @@ internal static class Messages
 
     private static Action<Component>? Resolve(Type type, string method)
     {
-        if (noArg.TryGetValue((type, method), out var d)) return d;
-        var m = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
-            .FirstOrDefault(x => x.Name == method && x.GetParameters().Length == 0 && !x.IsGenericMethodDefinition);
-        if (m != null)
+        lock (noArg)
         {
-            var c = Expression.Parameter(typeof(Component), "c");
-            d = Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(c, type), m), c).Compile();
+            if (noArg.TryGetValue((type, method), out var d)) return d;
+            var m = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
+                .FirstOrDefault(x => x.Name == method && x.GetParameters().Length == 0 && !x.IsGenericMethodDefinition);
+            if (m != null)
+            {
+                var c = Expression.Parameter(typeof(Component), "c");
+                d = Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(c, type), m), c).Compile();
+            }
+            noArg[(type, method)] = d;
+            return d;
         }
-        noArg[(type, method)] = d;
-        return d;
     }
 
     private static class Typed<T>
@@ -150,6 +155,11 @@ internal static class Messages
         private static readonly Dictionary<(Type, string), Action<Component, T>?> cache = new();
 
         public static Action<Component, T>? Resolve(Type type, string method)
+        {
+            lock (cache) return ResolveLocked(type, method);
+        }
+
+        private static Action<Component, T>? ResolveLocked(Type type, string method)
         {
             if (cache.TryGetValue((type, method), out var d)) return d;
             var candidates = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)

@@ -63,7 +63,7 @@ public sealed partial class Runtime
         {
             c.live = true;
             Register(c);
-            if (c is IEnabled) Call(c, static x => ((IEnabled)x).OnEnabled());
+            if (c is IEnabled e) CallEnabled(c, e);
             if (!c.started && !c.pendingStart && c.live)
             {
                 c.pendingStart = true;
@@ -74,7 +74,7 @@ public sealed partial class Runtime
         {
             c.live = false;
             Unregister(c);
-            if (c is IDisabled) Call(c, static x => ((IDisabled)x).OnDisabled());
+            if (c is IDisabled d) CallDisabled(c, d);
         }
     }
 
@@ -153,99 +153,96 @@ public sealed partial class Runtime
         firstFrames.RemoveRange(0, n);
     }
 
-    private static bool Runs(Component c) => c.live && c.started;
+    private void DispatchFrame() => Dispatch(frameList, default(FrameCall));
 
-    private void DispatchFrame()
+    private void DispatchPhysics() => Dispatch(physicsList, default(PhysicsCall));
+
+    private void DispatchLate() => Dispatch(lateList, default(LateCall));
+
+    private void DispatchGui() => Dispatch(guiList, new GuiCall(Gui));
+
+    private void DispatchFocus(bool focus) => Dispatch(focusList, new FocusCall(focus));
+
+    // enabling and disabling happen in play (flashes, sounds)
+    private void CallEnabled(Component c, IEnabled e) => CallOne(c, new EnabledCall(e));
+
+    internal void CallDisabled(Component c, IDisabled d) => CallOne(c, new DisabledCall(d));
+
+    // One dispatcher for every call list. Each kind of call is a small struct: the loop is compiled
+    // once per struct, so the calls are direct and nothing (no delegate, no boxing) is allocated.
+    private void Dispatch<TCall>(List<Component> list, TCall call) where TCall : struct, ILifecycleCall
     {
-        // called directly, not through a delegate: a method group would allocate per call
-        int n = frameList.Count;
+        // components added during the pass wait for the next one
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = frameList[i];
-            if (!Runs(c)) continue;
-            try
-            {
-                ((IFrame)c).OnFrame();
-            }
-            catch (Exception e) when (e is not ComponentException)
-            {
-                ReportError(c, e);
-            }
+            var c = list[i];
+            if (!call.Runs(c)) continue;
+            CallOne(c, call);
         }
     }
 
-    private void DispatchPhysics()
+    private void CallOne<TCall>(Component c, TCall call) where TCall : struct, ILifecycleCall
     {
-        // called directly, not through a delegate: a method group would allocate per call
-        int n = physicsList.Count;
-        for (int i = 0; i < n; i++)
+        try
         {
-            var c = physicsList[i];
-            if (!Runs(c)) continue;
-            try
-            {
-                ((IPhysicsStep)c).OnPhysicsStep();
-            }
-            catch (Exception e) when (e is not ComponentException)
-            {
-                ReportError(c, e);
-            }
+            call.Invoke(c);
+        }
+        catch (Exception e) when (e is not ComponentException)
+        {
+            ReportError(c, e);
         }
     }
 
-    private void DispatchLate()
+    private interface ILifecycleCall
     {
-        // called directly, not through a delegate: a method group would allocate per call
-        int n = lateList.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = lateList[i];
-            if (!Runs(c)) continue;
-            try
-            {
-                ((ILateFrame)c).OnLateFrame();
-            }
-            catch (Exception e) when (e is not ComponentException)
-            {
-                ReportError(c, e);
-            }
-        }
+        /// <summary>The component takes this call now (per-frame calls only once its first frame has run).</summary>
+        bool Runs(Component c);
+
+        void Invoke(Component c);
     }
 
-    private void DispatchGui()
+    private readonly struct FrameCall : ILifecycleCall
     {
-        int n = guiList.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = guiList[i];
-            if (!Runs(c)) continue;
-            try
-            {
-                ((IGuiPass)c).OnGuiPass(Gui);
-            }
-            catch (Exception e) when (e is not ComponentException)
-            {
-                ReportError(c, e);
-            }
-        }
+        public bool Runs(Component c) => c.live && c.started;
+        public void Invoke(Component c) => ((IFrame)c).OnFrame();
     }
 
-    private void DispatchFocus(bool focus)
+    private readonly struct PhysicsCall : ILifecycleCall
     {
-        int n = focusList.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = focusList[i];
-            if (!c.live) continue;
-            try
-            {
-                ((IFocus)c).OnFocusChanged(focus);
-            }
-            catch (Exception e) when (e is not ComponentException)
-            {
-                ReportError(c, e);
-            }
-        }
+        public bool Runs(Component c) => c.live && c.started;
+        public void Invoke(Component c) => ((IPhysicsStep)c).OnPhysicsStep();
+    }
+
+    private readonly struct LateCall : ILifecycleCall
+    {
+        public bool Runs(Component c) => c.live && c.started;
+        public void Invoke(Component c) => ((ILateFrame)c).OnLateFrame();
+    }
+
+    private readonly struct GuiCall(Gui gui) : ILifecycleCall
+    {
+        public bool Runs(Component c) => c.live && c.started;
+        public void Invoke(Component c) => ((IGuiPass)c).OnGuiPass(gui);
+    }
+
+    // focus reaches every live component, started or not
+    private readonly struct FocusCall(bool focus) : ILifecycleCall
+    {
+        public bool Runs(Component c) => c.live;
+        public void Invoke(Component c) => ((IFocus)c).OnFocusChanged(focus);
+    }
+
+    private readonly struct EnabledCall(IEnabled e) : ILifecycleCall
+    {
+        public bool Runs(Component c) => true;
+        public void Invoke(Component c) => e.OnEnabled();
+    }
+
+    private readonly struct DisabledCall(IDisabled d) : ILifecycleCall
+    {
+        public bool Runs(Component c) => true;
+        public void Invoke(Component c) => d.OnDisabled();
     }
 
     // the calls are static lambdas on the component, so none allocates (a method group would, every time)

@@ -59,7 +59,7 @@ public sealed partial class Runtime
         {
             c.live = false;
             Unregister(c);
-            if (c is IDisabled) Call(c, static x => ((IDisabled)x).OnDisabled());
+            if (c is IDisabled d) CallDisabled(c, d);
         }
         c.destroyed = true;
         if (c.created && c is IDestroyed) Call(c, static x => ((IDestroyed)x).OnDestroyed());

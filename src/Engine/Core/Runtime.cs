@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Longshot.Engine;
 
 /// <summary>
@@ -19,6 +17,7 @@ public sealed partial class Runtime : IDisposable
 
     public Runtime(RuntimeOptions? options = null)
     {
+        mainThread = Environment.CurrentManagedThreadId;
         Options = options ?? new RuntimeOptions();
         Log = new Log { ToStderr = Options.LogToStderr };
         if (Options.LogDir != null) Log.OpenFile(Options.LogDir);
@@ -70,7 +69,33 @@ public sealed partial class Runtime : IDisposable
         return store;
     }
 
-    /// <summary>The preferences and every store opened with <see cref="OpenStore"/>.</summary>
+    /// <summary>
+    /// A store in the settings folder (<see cref="RuntimeOptions.ConfigDir"/>; in memory when there is none),
+    /// guarded, written and saved as the other stores. While another game holds the data folder it is only
+    /// read, so two games never write each other's settings.
+    /// </summary>
+    public Prefs OpenConfigStore(string fileName)
+    {
+        if (fileName.Length == 0 || fileName != Path.GetFileName(fileName))
+            throw new ArgumentException($"not a store file name: '{fileName}'", nameof(fileName));
+        string key = "config:" + fileName;
+        if (stores.TryGetValue(key, out var open)) return open;
+        Prefs store;
+        if (Options.ConfigDir == null) store = Prefs.InMemory(Log);
+        else
+        {
+            bool sameFolder = Options.DataDir != null && Path.GetFullPath(Options.ConfigDir) == Path.GetFullPath(Options.DataDir);
+            string? reason = sameFolder || folderLock is { OtherGame: true } ? folderLock?.NotSavedReason : null;
+            store = Prefs.Open(Path.Combine(Options.ConfigDir, fileName), Log, reason);
+            if (store.LoadNotice != null) Application.Notify(store.LoadNotice);
+            if (store.NotSavedReason != null && store.NotSavedReason != reason) Application.Notify(store.NotSavedReason);
+        }
+        stores[key] = store;
+        allStores.Add(store);
+        return store;
+    }
+
+    /// <summary>The preferences and every store opened with <see cref="OpenStore"/> or <see cref="OpenConfigStore"/>.</summary>
     public IReadOnlyList<Prefs> AllStores => allStores;
 
     // a store of the data folder; the player hears once about a file that was damaged or cannot be read
@@ -90,6 +115,10 @@ public sealed partial class Runtime : IDisposable
             if (store.Dirty && store.Writable) store.Save();
     }
     public Screen Screen { get; } = new();
+
+    /// <summary>The game's requests to the window: size, full screen, frame-rate cap, vertical sync.</summary>
+    public WindowRequests Window { get; } = new();
+
     public Application Application { get; }
     public Rng Random { get; }
     public RoutineRunner Routines { get; }
@@ -156,6 +185,19 @@ public sealed partial class Runtime : IDisposable
     /// host is and no modal overlay is open.</summary>
     public void SetFocus(bool focused) => hostFocused = focused;
 
+    // the thread that runs the frames: scene objects belong to it
+    private int mainThread;
+
+    /// <summary>True on the thread that runs the frames (the one that made the runtime, until a frame runs elsewhere).</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == mainThread;
+
+    /// <summary>Throws when called off the frames' thread: scene objects are not to be touched from a worker.</summary>
+    internal void RequireMainThread(string what)
+    {
+        if (!IsMainThread)
+            throw new InvalidOperationException($"{what} is called from a worker thread; only the main thread may touch scene objects (set a request flag and act on it in a frame step)");
+    }
+
     /// <summary>
     /// One frame, in this fixed order:
     /// 0 services' frame start (answers of simulated outside services),
@@ -172,6 +214,7 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public void Frame(float realDelta, InputFrame? input = null, IFrameRenderer? renderer = null)
     {
+        mainThread = Environment.CurrentManagedThreadId;
         realDelta = MathX.Clamp(float.IsFinite(realDelta) ? realDelta : 0f, 0f, 1f);
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDelta;
@@ -194,7 +237,9 @@ public sealed partial class Runtime : IDisposable
             InputFilter.Filter(filtered);
             polled = filtered;
         }
-        Input.Poll(polled);
+        Input.Poll(polled, realDelta);
+        if (Input.PadConnectionChanged)
+            Log.Info(Input.PadConnected ? $"gamepad connected: {LogText.Escape(Input.PadName, 60)}" : "gamepad disconnected");
         bool focus = hostFocused && !held;
         if (Application.IsFocused != focus)
         {
@@ -316,23 +361,4 @@ public sealed partial class Runtime : IDisposable
         folderLock?.Dispose();
         Log.Dispose();
     }
-}
-
-/// <summary>Changes or replaces the input a host read for a frame.</summary>
-public interface IInputFilter
-{
-    void Filter(InputFrame frame);
-}
-
-/// <summary>Draws one frame: the world from the main camera, the UI canvas, then the GUI pass.</summary>
-public interface IFrameRenderer
-{
-    void Render(Runtime runtime);
-}
-
-/// <summary>An error thrown by a component while errors are strict.</summary>
-public sealed class ComponentException(Component? source, Exception inner)
-    : Exception($"{source?.GetType().Name} on '{source?.Object?.Name}' failed: {inner.Message}", inner)
-{
-    public Component? Component { get; } = source;
 }

@@ -6,6 +6,9 @@ public sealed class RuntimeOptions
     /// <summary>Folder of the preferences file; null keeps preferences in memory only.</summary>
     public string? DataDir { get; set; }
 
+    /// <summary>Folder of the player's settings; null keeps them in memory only.</summary>
+    public string? ConfigDir { get; set; }
+
     /// <summary>Folder of the log file; null writes no log file.</summary>
     public string? LogDir { get; set; }
 
@@ -19,4 +22,7 @@ public sealed class RuntimeOptions
     public bool LogToStderr { get; set; } = true;
 
     public const string PrefsFileName = "prefs.json";
+
+    /// <summary>The player's settings, in the settings folder.</summary>
+    public const string SettingsFileName = "settings.json";
 }

@@ -127,6 +127,7 @@ public sealed class SceneObject
     /// <summary>Calls the public method of that name on every component; no receiver is required.</summary>
     public void SendMessage(string method)
     {
+        Runtime.RequireMainThread(method);
         if (!ActiveInHierarchy) return;
         Messages.Send(this, method);
     }
@@ -135,17 +136,26 @@ public sealed class SceneObject
     /// Resolves who receives a message (without an argument) now, while the scene is built, so its first send
     /// in play allocates nothing; components added later make it resolve again.
     /// </summary>
-    public void PrepareMessage(string method) => Messages.Prepare(this, method);
+    public void PrepareMessage(string method)
+    {
+        Runtime.RequireMainThread(method);
+        Messages.Prepare(this, method);
+    }
 
     /// <summary>Calls the public method of that name, with one argument, on every component.</summary>
     public void SendMessage<T>(string method, T arg)
     {
+        Runtime.RequireMainThread(method);
         if (!ActiveInHierarchy) return;
         Messages.Send(this, method, arg);
     }
 
     /// <summary>The same for a message with one argument.</summary>
-    public void PrepareMessage<T>(string method) => Messages.Prepare<T>(this, method);
+    public void PrepareMessage<T>(string method)
+    {
+        Runtime.RequireMainThread(method);
+        Messages.Prepare<T>(this, method);
+    }
 
     public override string ToString() => Name;
 }

@@ -11,6 +11,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly InputFrame frame = new();
     private readonly List<Key> releaseKeys = new();
     private readonly List<MouseButton> releaseButtons = new();
+    private readonly List<PadButton> releasePad = new();
 
     public HeadlessHost(RuntimeOptions? options = null, float frameTime = 1f / 60f)
     {
@@ -38,6 +39,8 @@ public sealed class HeadlessHost : IDisposable
             releaseKeys.Clear();
             foreach (var b in releaseButtons) frame.Mouse[(int)b] = false;
             releaseButtons.Clear();
+            foreach (var b in releasePad) frame.PadButtons[(int)b] = false;
+            releasePad.Clear();
         }
     }
 
@@ -120,6 +123,35 @@ public sealed class HeadlessHost : IDisposable
         frame.Fingers.Clear();
         for (int i = 0; i < positions.Length; i++) frame.Fingers.Add((i + 1, positions[i]));
     }
+
+    /// <summary>Plugs a scripted gamepad in (from the next frame), at rest.</summary>
+    public void ConnectPad(string name = "Scripted pad")
+    {
+        frame.PadConnected = true;
+        frame.PadName = name;
+    }
+
+    /// <summary>Pulls the scripted pad out; its buttons and sticks go back to rest.</summary>
+    public void DisconnectPad()
+    {
+        frame.PadConnected = false;
+        frame.PadName = "";
+        Array.Clear(frame.PadButtons);
+        Array.Clear(frame.PadAxes);
+    }
+
+    /// <summary>The pad button is down for the next frame only.</summary>
+    public void PressPad(PadButton b)
+    {
+        frame.PadButtons[(int)b] = true;
+        releasePad.Add(b);
+    }
+
+    public void HoldPad(PadButton b) => frame.PadButtons[(int)b] = true;
+    public void ReleasePad(PadButton b) => frame.PadButtons[(int)b] = false;
+
+    /// <summary>Sets a raw pad axis (sticks -1..1 with y down, triggers 0..1) until it is set again.</summary>
+    public void SetPadAxis(PadAxis axis, float value) => frame.PadAxes[(int)axis] = value;
 
     public void SetFocus(bool focused) => Runtime.SetFocus(focused);
 

@@ -12,10 +12,3 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Count,
 }
-
-public enum MouseButton { Left = 0, Right = 1, Middle = 2 }
-
-public enum TouchPhase { Began, Moved, Stationary, Ended }
-
-/// <summary>One finger on the screen; the mouse is touch 0 while its left button is held.</summary>
-public readonly record struct Touch(int FingerId, System.Numerics.Vector2 Position, System.Numerics.Vector2 DeltaPosition, TouchPhase Phase);

@@ -8,17 +8,9 @@ public sealed class BoxCollider : Collider
     private Vector3 center;
     private Vector3 size = Vector3.One;
 
-    public Vector3 Center
-    {
-        get => center;
-        set { center = value; ShapeChanged(); }
-    }
+    public Vector3 Center { get => center; set => SetShape(ref center, value); }
 
-    public Vector3 Size
-    {
-        get => size;
-        set { size = value; ShapeChanged(); }
-    }
+    public Vector3 Size { get => size; set => SetShape(ref size, value); }
 
     internal override void UpdateShape()
     {

@@ -13,23 +13,11 @@ public sealed class CapsuleCollider : Collider
     private float height = 2f;
     private int direction = 1;
 
-    public Vector3 Center
-    {
-        get => center;
-        set { center = value; ShapeChanged(); }
-    }
+    public Vector3 Center { get => center; set => SetShape(ref center, value); }
 
-    public float Radius
-    {
-        get => radius;
-        set { radius = value; ShapeChanged(); }
-    }
+    public float Radius { get => radius; set => SetShape(ref radius, value); }
 
-    public float Height
-    {
-        get => height;
-        set { height = value; ShapeChanged(); }
-    }
+    public float Height { get => height; set => SetShape(ref height, value); }
 
     public int Direction
     {

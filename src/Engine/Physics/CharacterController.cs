@@ -17,24 +17,12 @@ public sealed partial class CharacterController : Collider
     private float fallSpeed;
     private bool grounded;
 
-    public Vector3 Center
-    {
-        get => center;
-        set { center = value; ShapeChanged(); }
-    }
+    public Vector3 Center { get => center; set => SetShape(ref center, value); }
 
-    public float Radius
-    {
-        get => radius;
-        set { radius = value; ShapeChanged(); }
-    }
+    public float Radius { get => radius; set => SetShape(ref radius, value); }
 
     /// <summary>Total height, caps included (never less than two radii).</summary>
-    public float Height
-    {
-        get => height;
-        set { height = value; ShapeChanged(); }
-    }
+    public float Height { get => height; set => SetShape(ref height, value); }
 
     /// <summary>Steepest walkable ground, in degrees from level.</summary>
     public float SlopeLimit { get; set; } = 45f;

@@ -95,6 +95,13 @@ public abstract class Collider : Component, IEnabled, IDisabled
         if (world != null) world.shapesChanged = true;
     }
 
+    /// <summary>Sets a shape setting and marks the shape for a refresh.</summary>
+    protected void SetShape<T>(ref T setting, T value)
+    {
+        setting = value;
+        ShapeChanged();
+    }
+
     /// <summary>Whether referenced data (mesh, heights) changed since the last refresh.</summary>
     internal virtual bool DataChanged() => false;
 

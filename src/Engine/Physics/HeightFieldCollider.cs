@@ -21,11 +21,7 @@ public sealed class HeightFieldCollider : Collider
     private Vector3 offset;
     private Vector3 scale = Vector3.One;
 
-    public HeightField? HeightField
-    {
-        get => heightField;
-        set { heightField = value; ShapeChanged(); }
-    }
+    public HeightField? HeightField { get => heightField; set => SetShape(ref heightField, value); }
 
     internal override bool DataChanged() => heightField != null && (heightField != cachedField || heightField.Version != cacheVersion);
 

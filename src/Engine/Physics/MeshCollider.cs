@@ -16,11 +16,7 @@ public sealed class MeshCollider : Collider
     private Matrix4x4 toLocal = Matrix4x4.Identity;
     private Matrix4x4 normalToWorld = Matrix4x4.Identity;
 
-    public Mesh? Mesh
-    {
-        get => mesh;
-        set { mesh = value; ShapeChanged(); }
-    }
+    public Mesh? Mesh { get => mesh; set => SetShape(ref mesh, value); }
 
     internal override bool DataChanged() => mesh != null && mesh.Version != treeVersion;
 

@@ -115,7 +115,12 @@ public sealed partial class PhysicsWorld
         if (rb != null && rb.Object != self.Object) SendCollisionTo(rb.Object, c, enter);
     }
 
-    private void SendTriggerTo(SceneObject obj, Collider other, bool enter)
+    private void SendTriggerTo(SceneObject obj, Collider other, bool enter) => SendTo(obj, new TriggerEvent(other, enter));
+
+    private void SendCollisionTo(SceneObject obj, in Collision collision, bool enter) => SendTo(obj, new CollisionEvent(collision, enter));
+
+    // every active component of the object that takes the event gets it; a struct per kind keeps the calls direct
+    private void SendTo<TEvent>(SceneObject obj, TEvent ev) where TEvent : struct, IContactEvent
     {
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -124,8 +129,7 @@ public sealed partial class PhysicsWorld
             if (!c.IsActiveAndEnabled) continue;
             try
             {
-                if (enter && c is ITriggerEnter te) te.OnTriggerEnter(other);
-                else if (!enter && c is ITriggerExit tx) tx.OnTriggerExit(other);
+                ev.Deliver(c);
             }
             catch (Exception e) when (e is not ComponentException)
             {
@@ -134,22 +138,26 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void SendCollisionTo(SceneObject obj, in Collision collision, bool enter)
+    private interface IContactEvent
     {
-        var comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
+        void Deliver(Component c);
+    }
+
+    private readonly struct TriggerEvent(Collider other, bool enter) : IContactEvent
+    {
+        public void Deliver(Component c)
         {
-            var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try
-            {
-                if (enter && c is ICollisionEnter ce) ce.OnCollisionEnter(collision);
-                else if (!enter && c is ICollisionExit cx) cx.OnCollisionExit(collision);
-            }
-            catch (Exception e) when (e is not ComponentException)
-            {
-                Runtime.ReportError(c, e);
-            }
+            if (enter && c is ITriggerEnter te) te.OnTriggerEnter(other);
+            else if (!enter && c is ITriggerExit tx) tx.OnTriggerExit(other);
+        }
+    }
+
+    private readonly struct CollisionEvent(Collision collision, bool enter) : IContactEvent
+    {
+        public void Deliver(Component c)
+        {
+            if (enter && c is ICollisionEnter ce) ce.OnCollisionEnter(collision);
+            else if (!enter && c is ICollisionExit cx) cx.OnCollisionExit(collision);
         }
     }
 

@@ -57,36 +57,34 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         SyncTransforms();
-        var probe = Shape.Sphere(center, radius);
-        queryScratch.Clear();
-        tree.Query(probe.ConvexBounds(), queryScratch);
-        for (int i = 0; i < queryScratch.Count; i++)
-        {
-            var c = queryScratch[i];
-            if (!Accepts(c, layerMask, hitTriggers)) continue;
-            contacts.Clear();
-            Narrowphase.Collide(probe, c, 0f, contacts, triangleScratch);
-            if (contacts.Count > 0) results.Add(c);
-        }
-        return results.Count;
+        return Overlap(Shape.Sphere(center, radius), layerMask, hitTriggers, results);
     }
 
     /// <summary>Whether any collider overlaps the sphere.</summary>
     public bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers, bool hitTriggers = false)
     {
         SyncTransforms();
-        var probe = Shape.Sphere(center, radius);
+        return Overlap(Shape.Sphere(center, radius), layerMask, hitTriggers, null) > 0;
+    }
+
+    // colliders touching the probe, into the list; without one, stops at the first
+    private int Overlap(in Shape probe, int layerMask, bool hitTriggers, List<Collider>? results)
+    {
         queryScratch.Clear();
         tree.Query(probe.ConvexBounds(), queryScratch);
+        int found = 0;
         for (int i = 0; i < queryScratch.Count; i++)
         {
             var c = queryScratch[i];
             if (!Accepts(c, layerMask, hitTriggers)) continue;
             contacts.Clear();
             Narrowphase.Collide(probe, c, 0f, contacts, triangleScratch);
-            if (contacts.Count > 0) return true;
+            if (contacts.Count == 0) continue;
+            found++;
+            if (results == null) return found;
+            results.Add(c);
         }
-        return false;
+        return found;
     }
 
     private bool PrepareRay(ref Vector3 direction, float maxDistance)

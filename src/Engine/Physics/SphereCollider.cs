@@ -8,17 +8,9 @@ public sealed class SphereCollider : Collider
     private Vector3 center;
     private float radius = 0.5f;
 
-    public Vector3 Center
-    {
-        get => center;
-        set { center = value; ShapeChanged(); }
-    }
+    public Vector3 Center { get => center; set => SetShape(ref center, value); }
 
-    public float Radius
-    {
-        get => radius;
-        set { radius = value; ShapeChanged(); }
-    }
+    public float Radius { get => radius; set => SetShape(ref radius, value); }
 
     internal override void UpdateShape()
     {

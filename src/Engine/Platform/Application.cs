@@ -1,13 +1,5 @@
 namespace Longshot.Engine;
 
-public enum NetworkReachability { NotReachable, ReachableViaLocalAreaNetwork }
-
-/// <summary>Opens a checked http(s) address in the desktop's browser.</summary>
-public interface IUrlOpener
-{
-    void Open(Uri uri);
-}
-
 /// <summary>Application-level services: quit, focus, links, network reachability.</summary>
 public sealed class Application
 {

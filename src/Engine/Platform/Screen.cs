@@ -1,7 +1,5 @@
 namespace Longshot.Engine;
 
-public enum ScreenOrientation { Portrait, LandscapeLeft, LandscapeRight, AutoRotation, PortraitUpsideDown }
-
 /// <summary>The window as the game sees it.</summary>
 public sealed class Screen
 {

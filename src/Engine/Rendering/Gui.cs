@@ -1,18 +1,4 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
-
-/// <summary>A rectangle in window pixels, top-left origin.</summary>
-public readonly record struct Rect(float X, float Y, float Width, float Height)
-{
-    public bool Contains(Vector2 p) => p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
-    public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
-}
-
-public enum GuiCommandKind { Texture, TextArea, Label, Box }
-
-/// <summary>One drawing of the immediate-mode GUI pass, kept until the renderer draws it.</summary>
-public readonly record struct GuiCommand(GuiCommandKind Kind, Rect Rect, Texture? Texture, string? Text, Color Tint, float FontSize);
 
 /// <summary>
 /// The immediate-mode GUI pass: components draw textures and text in window pixels each frame.

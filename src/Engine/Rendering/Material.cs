@@ -1,7 +1,5 @@
 namespace Longshot.Engine;
 
-public enum BlendMode { Opaque, Alpha, Additive }
-
 /// <summary>How a mesh surface is drawn: tint, optional texture, lighting and blending.</summary>
 public sealed class Material
 {

@@ -1,8 +1,5 @@
 namespace Longshot.Engine;
 
-public enum TextureFilter { Point, Bilinear }
-public enum TextureWrap { Repeat, Clamp }
-
 /// <summary>An RGBA8 picture made in code. Raise <see cref="Version"/> after changing pixels so the GPU copy is refreshed.</summary>
 public sealed class Texture
 {

@@ -12,11 +12,15 @@ public sealed class DataFolderLock : IDisposable
 
     private FileStream? file;
 
-    private DataFolderLock(FileStream? file, string? notSavedReason)
+    private DataFolderLock(FileStream? file, string? notSavedReason, bool otherGame = false)
     {
         this.file = file;
         NotSavedReason = notSavedReason;
+        OtherGame = otherGame;
     }
+
+    /// <summary>Another running game holds the folder (not merely a folder that cannot be written).</summary>
+    public bool OtherGame { get; }
 
     /// <summary>Null when this game owns the folder; else why its saves stay in memory, in words for the player.</summary>
     public string? NotSavedReason { get; }
@@ -41,7 +45,7 @@ public sealed class DataFolderLock : IDisposable
         catch (IOException e) when (stream == null && IsHeldByOther(e))
         {
             log.Warning($"another game is using the data folder {folder}: this one keeps its saves in memory");
-            return new DataFolderLock(null, "Another Longshot is already running with this save folder. What you do in this window is not saved.");
+            return new DataFolderLock(null, "Another Longshot is already running with this save folder. What you do in this window is not saved.", otherGame: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -134,8 +134,12 @@ internal static class PrefsFile
     }
 
     // the player's words for a store file
-    private static string What(string path)
-        => Path.GetFileName(path) == RuntimeOptions.PrefsFileName ? "Your saved progress" : $"The saved {Path.GetFileNameWithoutExtension(path)} state";
+    internal static string What(string path) => Path.GetFileName(path) switch
+    {
+        RuntimeOptions.PrefsFileName => "Your saved progress",
+        RuntimeOptions.SettingsFileName => "Your settings file",
+        _ => $"The saved {Path.GetFileNameWithoutExtension(path)} state",
+    };
 
     // a temp file left by a crash before the rename is not the store: the old file is
     private static void RemoveStaleTemp(string tmp, Log log)

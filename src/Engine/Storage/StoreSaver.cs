@@ -42,7 +42,10 @@ internal sealed class StoreSaver
             if (!e.Told)
             {
                 e.Told = true;
-                application.Notify($"Your progress could not be saved ({store.LastSaveError}). The game keeps it and tries again.");
+                bool settings = store.FilePath != null && Path.GetFileName(store.FilePath) == RuntimeOptions.SettingsFileName;
+                application.Notify(settings
+                    ? $"Your settings could not be saved ({store.LastSaveError}). The game keeps them and tries again."
+                    : $"Your progress could not be saved ({store.LastSaveError}). The game keeps it and tries again.");
             }
         }
     }

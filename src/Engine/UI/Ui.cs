@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-public enum ButtonStyle { Primary, Secondary }
-
 /// <summary>
 /// Short builders for UI widgets in the game's style. Every widget is a fixed-size rectangle at an
 /// anchor of its parent with its pivot on that anchor (see <see cref="UiRect.Place"/>);

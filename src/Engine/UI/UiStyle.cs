@@ -13,6 +13,9 @@ public static class UiStyle
     public static readonly Color TextDim = Color.Hex(0xA9AFB6);
     public static readonly Color Positive = Color.Hex(0x6BC24A);
     public static readonly Color Negative = Color.Hex(0xE0523F);
+    /// <summary>The gamepad's focus ring.</summary>
+    public static readonly Color Focus = Color.Hex(0xFFE27A);
+
     public static readonly Color Track = new(0f, 0f, 0f, 0.45f);
 
     public const float PanelRadius = 14f;

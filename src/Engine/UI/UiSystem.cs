@@ -7,10 +7,12 @@ namespace Longshot.Engine;
 /// Widgets are hit in draw order reversed: canvases by <see cref="Canvas.SortOrder"/>, then depth first
 /// (later siblings on top). The topmost raycast target takes the pointer; the nearest enabled button or
 /// slider on its object or above decides what happens. A non-interactable button swallows the press.
+/// A gamepad moves a focus through the same widgets (see <see cref="Focused"/>).
 /// </summary>
 public sealed class UiSystem : RuntimeSystem
 {
     private readonly List<Canvas> sorted = new();
+    private UiFocus? focus;
     private Button? hovered;
     private Button? pressed;
     private Slider? dragging;
@@ -21,6 +23,15 @@ public sealed class UiSystem : RuntimeSystem
 
     /// <summary>The slider being dragged, if any.</summary>
     public Slider? DraggedSlider => dragging;
+
+    /// <summary>The widget the gamepad's focus is on; null without a pad or where nothing can take it.</summary>
+    public Widget? Focused => focus?.Focused;
+
+    /// <summary>Puts the gamepad's focus on a widget (a screen's own choice when it opens); ignored without a pad.</summary>
+    public void Focus(Widget? widget)
+    {
+        if (Runtime.Input.PadConnected) (focus ??= new UiFocus(this)).Set(widget);
+    }
 
     public override void AfterInputPoll()
     {
@@ -68,6 +79,7 @@ public sealed class UiSystem : RuntimeSystem
         }
 
         input.PointerCapturedByUi = down && pressOnTarget;
+        if (input.PadConnected || focus != null) (focus ??= new UiFocus(this)).Step(Runtime);
     }
 
     public override void Reset()
@@ -79,6 +91,7 @@ public sealed class UiSystem : RuntimeSystem
         pressOnTarget = false;
         PointerTarget = null;
         sorted.Clear();
+        focus?.Reset();
     }
 
     /// <summary>The topmost raycast target under a window point, or null.</summary>

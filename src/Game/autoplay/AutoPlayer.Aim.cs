@@ -63,17 +63,19 @@ public sealed partial class AutoPlayer
         float wantPitch = -MathF.Asin(MathX.Clamp(want.Y, -1f, 1f)) * MathX.Rad2Deg, havePitch = -MathF.Asin(MathX.Clamp(fwd.Y, -1f, 1f)) * MathX.Rad2Deg;
         float dYaw = MathX.Wrap180(wantYaw - haveYaw), dPitch = wantPitch - havePitch;
         float error = MathF.Acos(MathX.Clamp(Vector3.Dot(want, fwd), -1f, 1f)) * MathX.Rad2Deg;
+        // the player's settings scale the turn, and inverted aim turns the vertical sensitivity over
         float sens = MathF.Max(0.01f, look.SensitivityX);
-        Steer(frame, -dYaw * Gain / (DegreesPerPixel * sens), dPitch * Gain / (DegreesPerPixel * sens));
+        float sensY = MathF.CopySign(MathF.Max(0.01f, MathF.Abs(look.SensitivityY)), look.SensitivityY);
+        Steer(frame, -dYaw * Gain / (DegreesPerPixel * sens), dPitch * Gain / (DegreesPerPixel * sensY));
 
         float distance = Vector3.Distance(eye, aim);
         bool skyShot = Goal is AutoplayGoal.WasteBullets or AutoplayGoal.WakeAndWait;
         if (!skyShot) Scope(frame, gun, gm, distance, error);
-        if (gun.Zooming) frame.Keys[(int)Key.LeftShift] = true;
+        if (gun.Zooming) frame.Keys[(int)KeyOf(GameAction.HoldBreath)] = true;
 
         if (Verbose) Status = $"target {target?.Root.Name} error {error:0.00} deg at {distance:0} m, scope {gun.Zooming} fov {cam.FieldOfView:0.0}, rifle state {gun.gunState}";
         if (Trace) rt.Log.Info($"aim {target?.Root.Name} err {error:0.000} near {ProtectedNearLine(eye, aim)} state {gun.gunState} bullet {rt.FindObjectOfType<Bullet>() != null} zoom {gun.Zooming} fov {cam.FieldOfView:0.0}");
-        bool ready = gun.gunState == 0 && gun.AmmoIn > 0 && rt.Time.Now - gun.timefire > gun.FireRate + 0.05f
+        bool ready = gun.gunState == GunState.Ready && gun.AmmoIn > 0 && rt.Time.Now - gun.timefire > gun.FireRate + 0.05f
                      && rt.FindObjectOfType<Bullet>() == null && MainGameInfo.currentBulletCount > 0;
         if (!ready) return;
         bool onTarget = skyShot ? error < 2f : target is AimTarget at && OnTarget(cam, at, distance, error);
@@ -81,7 +83,7 @@ public sealed partial class AutoPlayer
         if (!skyShot && Goal != AutoplayGoal.ShootProtected && ProtectedNearLine(eye, aim)) return;
         if (!skyShot && distance > 40f && (!gun.Zooming || cam.FieldOfView > gun.ZoomFOVLists[gun.IndexZoom] + 1.5f)) return;
         if (Trace && target is AimTarget tt) rt.Log.Info($"FIRE at {tt.Root.Name} zone {tt.Zone.Position} aim {aim} vel {(tracks.TryGetValue(tt.Root, out var tv) ? tv.Vel : default)}");
-        Pulse(frame, DesktopControls.FireKeys[0]);
+        Pulse(frame, KeyOf(GameAction.Fire));
         ShotsFired++;
         if (Goal == AutoplayGoal.WakeAndWait) firedWake = true;
     }
@@ -127,9 +129,9 @@ public sealed partial class AutoPlayer
     private void Scope(InputFrame frame, Gun gun, GameManager gm, float distance, float error)
     {
         bool wantZoom = distance > 35f && error < 6f;
-        if (wantZoom != gun.Zooming && error < 6f && gun.gunState is 0 or 1)
+        if (wantZoom != gun.Zooming && error < 6f && gun.gunState is GunState.Ready or GunState.Cooldown)
         {
-            Pulse(frame, DesktopControls.ZoomKey);
+            Pulse(frame, KeyOf(GameAction.Scope));
             return;
         }
         if (!gun.Zooming || gun.ZoomFOVLists.Length == 0) return;

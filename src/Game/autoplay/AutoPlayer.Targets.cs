@@ -45,10 +45,10 @@ public sealed partial class AutoPlayer
             foreach (var t in Found<TargetBehaviour>())
                 if (t.IsUp && t.target != null) candidates.Add(new AimTarget(t.Object, t.target.Transform, Vector3.Zero, 0.45f, 0f, false));
             foreach (var c in Found<CrocodileBehaviour>())
-                if (!c.deathFlag) Add(c.Object, "Head", HeadAim, 0.17f, CrocPriority(c.currentType, c.Object, c.deer, player), headOnly: false);
+                if (!c.deathFlag) Add(c.Object, "Head", headAim, 0.17f, CrocPriority(c.currentType, c.Object, c.deer, player), headOnly: false);
             bool headOnly = CrocodileBehaviour_Navmesh.HeadShotsOnly;
             foreach (var c in Found<CrocodileBehaviour_Navmesh>())
-                if (!c.IsDead) Add(c.Object, "Head", HeadAim, 0.17f, CrocPriority(c.currentType, c.Object, c.deer, player), headOnly);
+                if (!c.IsDead) Add(c.Object, "Head", headAim, 0.17f, CrocPriority(c.currentType, c.Object, c.deer, player), headOnly);
             foreach (var e in Found<enemyai>())
             {
                 var status = e.Object.GetComponent<CharacterStatus>();
@@ -66,7 +66,7 @@ public sealed partial class AutoPlayer
         return best;
     }
 
-    private static readonly Vector3 HeadAim = new(0f, 0.04f, 0.32f);
+    private static readonly Vector3 headAim = new(0f, 0.04f, 0.32f);
 
     /// <summary>Men to shoot: the torso where it shows, else the head; those that run for a goal first.</summary>
     private void AddHumans(Vector3 player)

@@ -56,6 +56,13 @@ public sealed partial class AutoPlayer : IInputFilter
 
     public event Action<AutoplayResult>? Finished;
 
+    /// <summary>
+    /// Nothing left to do but wait for the mission to end: idling, or the wake-up shot has gone and its
+    /// bullet with it (a test may then step coarser frames).
+    /// </summary>
+    public bool Waiting => startBullets >= 0 && Result == null
+        && (Goal == AutoplayGoal.Idle || (Goal == AutoplayGoal.WakeAndWait && firedWake && rt.FindObjectOfType<Bullet>() == null));
+
     /// <summary>Shots fired so far (the fire key presses that the rifle took).</summary>
     public int ShotsFired { get; private set; }
 
@@ -158,6 +165,9 @@ public sealed partial class AutoPlayer : IInputFilter
             pointer = clickAt;
         }
     }
+
+    // the key the player's settings give an action
+    private Key KeyOf(GameAction action) => PlayerSettings.Of(rt).Keys[action];
 
     private void Pulse(InputFrame frame, Key key)
     {

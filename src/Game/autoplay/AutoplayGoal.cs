@@ -21,6 +21,3 @@ public enum AutoplayGoal
     /// <summary>Play to win but spare the bomb carriers, so that they reach their goal.</summary>
     LetCarrierArrive,
 }
-
-/// <summary>How an autoplayed mission ended.</summary>
-public sealed record AutoplayResult(bool Won, string Reason, float Seconds, int BulletsUsed, int Kills);

@@ -5,8 +5,8 @@ namespace Longshot.Game;
 
 /// <summary>
 /// One mode's mission-selection panel: eight mission buttons with a lock overlay each, and back. The
-/// members of the family differ only in the preferences key and <c>MainGameInfo</c> fields they use
-/// and in a few extra steps. The controller sits on an object that stays active while its panel
+/// members of the family differ only in their mode (whose row of <see cref="GameModes"/> gives the keys
+/// and <c>MainGameInfo</c> fields) and in a few extra steps. The controller sits on an object that stays active while its panel
 /// (<see cref="Chpterpenal"/>) is hidden, so its routines outlive the panel; it starts when the panel
 /// first shows, and watches the back key while the panel is up.
 /// </summary>
@@ -26,17 +26,14 @@ public abstract class LevelSelectBase : Component, IFrame
     public SceneObject? Loading;
     public SceneObject? store;
 
-    /// <summary>The preferences key with the mode's highest unlocked mission index.</summary>
-    protected abstract string ProgressKey { get; }
+    /// <summary>The mode whose missions the panel lists: its progress key, index fields and selection key.</summary>
+    protected abstract GameMode Mode { get; }
 
-    /// <summary>The mode's max-index field of <c>MainGameInfo</c>.</summary>
-    protected abstract int MaxIndex { get; set; }
-
-    /// <summary>The mode's current-mission field of <c>MainGameInfo</c>.</summary>
-    protected abstract int CurrentMission { set; }
-
-    /// <summary>Key the chosen index is also written to, or null.</summary>
-    protected virtual string? SelectionKey => null;
+    private int MaxIndex
+    {
+        get => Mode.MaxIndex;
+        set => Mode.MaxIndex = value;
+    }
 
     /// <summary>Back also hides the store panel.</summary>
     protected virtual bool BackHidesStore => false;
@@ -61,7 +58,7 @@ public abstract class LevelSelectBase : Component, IFrame
     // the mode's progress, clamped for this screen, decides which locks are off
     private void StartPanel()
     {
-        MaxIndex = Math.Clamp(Prefs.GetInt(ProgressKey), 0, MaxUnlockableIndex);
+        MaxIndex = Math.Clamp(Prefs.GetInt(Mode.ProgressKey), 0, MaxUnlockableIndex);
         for (int k = 0; k < unlock_Images.Length; k++)
         {
             var overlay = unlock_Images[k];
@@ -88,8 +85,8 @@ public abstract class LevelSelectBase : Component, IFrame
     {
         Click();
         if (MaxIndex < missionNumber - 1) return;
-        CurrentMission = missionNumber - 1;
-        if (SelectionKey is { } key) Prefs.SetInt(key, missionNumber - 1);
+        Mode.MissionIndex = missionNumber - 1;
+        if (Mode.SelectionKey is { } key) Prefs.SetInt(key, missionNumber - 1);
         StartRoutine(MissionBtnDelay());
     }
 

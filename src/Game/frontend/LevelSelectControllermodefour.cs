@@ -1,4 +1,3 @@
-using GlobalInfo;
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -8,15 +7,5 @@ public sealed class LevelSelectControllermodefour : LevelSelectBase
 {
     public SceneObject? popUp;
 
-    protected override string ProgressKey => PrefsKeys.MaxLevelsfour;
-
-    protected override int MaxIndex
-    {
-        get => MainGameInfo.maxLevelIndexfour;
-        set => MainGameInfo.maxLevelIndexfour = value;
-    }
-
-    protected override int CurrentMission { set => MainGameInfo.currentMissionfour = value; }
-
-    protected override string? SelectionKey => PrefsKeys.SelectedMissionFour;
+    protected override GameMode Mode => GameModes.Four;
 }

@@ -1,4 +1,3 @@
-using GlobalInfo;
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -8,15 +7,5 @@ public sealed class LevelSelectControllermodethree : LevelSelectBase
 {
     public SceneObject? popUp;
 
-    protected override string ProgressKey => PrefsKeys.MaxLevelsthree;
-
-    protected override int MaxIndex
-    {
-        get => MainGameInfo.maxLevelIndexthree;
-        set => MainGameInfo.maxLevelIndexthree = value;
-    }
-
-    protected override int CurrentMission { set => MainGameInfo.currentMissionthree = value; }
-
-    protected override string? SelectionKey => PrefsKeys.SelectedMission;
+    protected override GameMode Mode => GameModes.Three;
 }

@@ -1,4 +1,3 @@
-using GlobalInfo;
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -8,15 +7,7 @@ public sealed class LevelSelectControllermodetwo : LevelSelectBase
 {
     public SceneObject? popUp;
 
-    protected override string ProgressKey => PrefsKeys.MaxLevelstwo;
-
-    protected override int MaxIndex
-    {
-        get => MainGameInfo.maxLevelIndextwo;
-        set => MainGameInfo.maxLevelIndextwo = value;
-    }
-
-    protected override int CurrentMission { set => MainGameInfo.currentMissiontwo = value; }
+    protected override GameMode Mode => GameModes.Two;
 
     /// <summary>Starts the chosen mission through the loading scene, once a rifle has been equipped.</summary>
     public void PlayButtonPressed()

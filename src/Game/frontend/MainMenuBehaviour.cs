@@ -28,6 +28,9 @@ public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame
     public string AppFireWorks = "", AppAD = "", AppAudio = "";
     public int menustate = 1;
 
+    /// <summary>The desktop's settings screen, opened by the settings button over the feature panel.</summary>
+    public SettingsScreen? settingsScreen;
+
     /// <summary>Seconds the loading overlay stays up before the mode selection (or the first mission).</summary>
     public const float LoadingWait = 3f;
 
@@ -96,6 +99,12 @@ public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame
         Runtime.Application.Quit();
     }
 
+    public void OnSettingsButtonPressed()
+    {
+        Click();
+        settingsScreen?.Open();
+    }
+
     public void OnMoreButtonPressed() => StartRoutine(OpenLinkRoutine(StoreLinks.DeveloperPage));
 
     public void OnRateButtonPressed() => StartRoutine(OpenLinkRoutine(StoreLinks.GamePage));
@@ -155,7 +164,7 @@ public sealed class MainMenuBehaviour : Component, ICreated, IFirstFrame, IFrame
         SetActive(loadingPanel, true);
         yield return new WaitSeconds(LoadingWait);
         // no mode was picked on this road: name the one the flags run, so the mission's events carry it
-        if (MainGameInfo.gameMode.Length == 0) MainGameInfo.gameMode = MissionScenes.ModeName(MissionTable.CurrentMode);
+        if (MainGameInfo.gameMode.Length == 0) MainGameInfo.gameMode = GameModes.Current.Name;
         Scenes.Load(SceneNames.Loading);
     }
 

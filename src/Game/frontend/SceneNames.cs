@@ -1,6 +1,6 @@
 namespace Longshot.Game;
 
-/// <summary>The names scenes are loaded by: the two front-end scenes and the mission scene of each mode.</summary>
+/// <summary>The names scenes are loaded by, stated once: the splash, the two front-end scenes and the mission scene of each mode.</summary>
 public static class SceneNames
 {
     public const string MainMenu = "MainMenu";
@@ -18,10 +18,9 @@ public static class SceneNames
     /// <summary>Mission scene of "Animal_Rescue".</summary>
     public const string ModeFour = "Phase 3_NewEnv";
 
-    /// <summary>The mission scene of the mode the flags of <see cref="modeselection"/> name, tested in this order.</summary>
-    public static string CurrentMission
-        => modeselection.ismodetwo ? ModeTwo
-         : modeselection.ismodefour ? ModeFour
-         : modeselection.ismodethree ? ModeThree
-         : ModeOne;
+    /// <summary>The first scene: the ad layer's start-up.</summary>
+    public const string Splash = "Splash";
+
+    /// <summary>The mission scene of the mode the flags of <see cref="modeselection"/> name.</summary>
+    public static string CurrentMission => GameModes.Current.Scene;
 }

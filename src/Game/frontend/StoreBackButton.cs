@@ -17,7 +17,7 @@ public sealed class StoreBackButton : Component
     {
         if (buttonAudioSource != null && buttonClip != null) buttonAudioSource.PlayOneShot(buttonClip);
         store?.SetActive(false);
-        int mode = modeselection.ismodetwo ? 1 : modeselection.ismodethree ? 2 : modeselection.ismodefour ? 3 : 0;
+        int mode = GameModes.Current.Slot;
         if (mode < chapters.Length) chapters[mode]?.SetActive(true);
     }
 }

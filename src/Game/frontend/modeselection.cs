@@ -57,28 +57,12 @@ public sealed class modeselection : Component
     /// <summary>The current mode's mission index, by the flags.</summary>
     public static int CurrentMissionIndex
     {
-        get
-        {
-            if (ismodethree) return MainGameInfo.currentMissionthree;
-            if (ismodefour) return MainGameInfo.currentMissionfour;
-            if (ismodetwo) return MainGameInfo.currentMissiontwo;
-            return MainGameInfo.currentMission;
-        }
-        set
-        {
-            if (ismodethree) MainGameInfo.currentMissionthree = value;
-            else if (ismodefour) MainGameInfo.currentMissionfour = value;
-            else if (ismodetwo) MainGameInfo.currentMissiontwo = value;
-            else MainGameInfo.currentMission = value;
-        }
+        get => GameModes.Current.MissionIndex;
+        set => GameModes.Current.MissionIndex = value;
     }
 
     /// <summary>The preferences key holding the current mode's progress.</summary>
-    public static string CurrentProgressKey
-        => ismodethree ? PrefsKeys.MaxLevelsthree
-         : ismodefour ? PrefsKeys.MaxLevelsfour
-         : ismodetwo ? PrefsKeys.MaxLevelstwo
-         : PrefsKeys.MaxLevels;
+    public static string CurrentProgressKey => GameModes.Current.ProgressKey;
 
     public static void ResetFlags()
     {

@@ -1,3 +1,4 @@
+using Longshot.Game.Art;
 using Longshot.Engine;
 
 namespace Longshot.Game.Kit;
@@ -12,7 +13,7 @@ public sealed class RootMotion : Component, IFrame
     {
         var anim = Object.GetComponent<Animator>();
         if (anim == null) return;
-        float speed = anim.GetFloat("Speed") * anim.Speed * StrideFactor;
+        float speed = anim.GetFloat(HumanCue.Speed) * anim.Speed * StrideFactor;
         if (speed != 0f) Transform.Position += Transform.Forward * speed * Time.DeltaTime;
     }
 }

@@ -12,6 +12,3 @@ public enum TweenStyle
     /// <summary>Runs to the end and back, without end.</summary>
     PingPong,
 }
-
-/// <summary>The shape of a tween's progress over one run.</summary>
-public enum TweenEase { Linear, InOutSine }

@@ -20,7 +20,7 @@ public static class LayerDialogs
     public const string RateUsTitle = "ENJOYING LONGSHOT?";
     public const string RateUsBody = "Tap a star to rate the game.";
 
-    private static readonly Vector2 Landscape = new(640f, 360f), Portrait = new(440f, 600f);
+    private static readonly Vector2 landscape = new(640f, 360f), portrait = new(440f, 600f);
 
     public static void Build(Runtime rt, SceneObject root, Vantorra facade)
     {
@@ -35,8 +35,8 @@ public static class LayerDialogs
         var root = rt.CreateObject("No Internet Dialog", parent.Transform);
         root.AddComponent<Canvas>().SortOrder = NoInternetSortOrder;
         var dialog = root.AddComponent<NoInternetDialog>();
-        dialog.landscape = NoInternetLayout(root, "Landscape", Landscape, dialog, portrait: false);
-        dialog.portrait = NoInternetLayout(root, "Portrait", Portrait, dialog, portrait: true);
+        dialog.landscape = NoInternetLayout(root, "Landscape", landscape, dialog, portrait: false);
+        dialog.portrait = NoInternetLayout(root, "Portrait", portrait, dialog, portrait: true);
         root.SetActive(false);
         return root;
     }
@@ -76,8 +76,8 @@ public static class LayerDialogs
         var root = rt.CreateObject("Rate Us Dialog", parent.Transform);
         root.AddComponent<Canvas>().SortOrder = RateUsSortOrder;
         var orientation = root.AddComponent<RateUsOrientationManager>();
-        orientation.LandscapeDialog = RateUsLayout(root, "Landscape", Landscape, portrait: false);
-        orientation.PortraitDialog = RateUsLayout(root, "Portrait", Portrait, portrait: true);
+        orientation.LandscapeDialog = RateUsLayout(root, "Landscape", landscape, portrait: false);
+        orientation.PortraitDialog = RateUsLayout(root, "Portrait", portrait, portrait: true);
         root.SetActive(false);
         return root;
     }

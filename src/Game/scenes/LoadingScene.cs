@@ -38,7 +38,7 @@ public static class LoadingScene
     /// <summary>"PRACTICE AIMING  ·  MISSION 3": the mode by its flags and the mission the loader will start.</summary>
     public static string MissionLine()
     {
-        int mode = modeselection.ismodetwo ? 1 : modeselection.ismodethree ? 2 : modeselection.ismodefour ? 3 : 0;
+        int mode = GameModes.Current.Slot;
         int mission = Math.Clamp(modeselection.CurrentMissionIndex, 0, LoadinBehaviour.LastMissionIndex) + 1;
         return MenuContent.Modes[mode].Title + "  ·  MISSION " + mission.ToString(CultureInfo.InvariantCulture);
     }

@@ -7,10 +7,10 @@ namespace Longshot.Game.Scenes;
 
 public static partial class MainMenuScene
 {
-    private static readonly Vector2 DialogSize = new(580f, 320f);
+    private static readonly Vector2 dialogSize = new(580f, 320f);
 
     /// <summary>The three habits the opening briefing reminds a new shooter of.</summary>
-    private static readonly (IconKind Icon, string Caption)[] OpeningHints =
+    private static readonly (IconKind Icon, string Caption)[] openingHints =
     [
         (IconKind.Scope, "ZOOM IN"),
         (IconKind.Fire, "SQUEEZE"),
@@ -47,12 +47,16 @@ public static partial class MainMenuScene
         var menu = parts.Menu;
         var root = Group(parts.Canvas, "Exit Panel", false);
         Dim(root);
-        var box = Panel(root, "Dialog", Ui.Center, Vector2.Zero, DialogSize).Object;
+        var box = Panel(root, "Dialog", Ui.Center, Vector2.Zero, dialogSize).Object;
         Icon(box, "Icon", IconKind.Exit, Ui.Top, new Vector2(0f, 24f), 56f);
         Text(box, "Title", "LEAVING ALREADY?", Ui.Top, new Vector2(0f, 92f), new Vector2(540f, 44f), 34f, bold: true);
-        Text(box, "Body", "Your coins, rifles and missions are saved.", Ui.Top, new Vector2(0f, 142f), new Vector2(500f, 30f), 20f, color: UiStyle.TextDim);
+        // what the line says follows the saves as they stand when the prompt comes up
+        var body = Text(box, "Body", ExitPromptText.Saved, Ui.Top, new Vector2(0f, 136f), new Vector2(520f, 56f), 20f, TextAlign.Top, UiStyle.TextDim, wrap: true);
+        root.AddComponent<ExitPromptText>().Target = body;
         Secondary(box, "Yes Button", "QUIT", Ui.Bottom, new Vector2(-120f, -30f), new Vector2(210f, 66f), 28f).AddListener(menu.OnYesExitPressed);
-        Primary(box, "No Button", "KEEP PLAYING", Ui.Bottom, new Vector2(120f, -30f), new Vector2(210f, 66f), 22f).AddListener(menu.OnNoExitPressed);
+        var stay = Primary(box, "No Button", "KEEP PLAYING", Ui.Bottom, new Vector2(120f, -30f), new Vector2(210f, 66f), 22f);
+        stay.AddListener(menu.OnNoExitPressed);
+        stay.DefaultFocus = true;
         return root;
     }
 
@@ -113,9 +117,9 @@ public static partial class MainMenuScene
         Text(box, "Kicker", MenuContent.BriefingKicker, Ui.TopLeft, new Vector2(136f, 40f), new Vector2(560f, 26f), 18f, TextAlign.Left, Amber, bold: true);
         Text(box, "Title", MenuContent.BriefingTitle, Ui.TopLeft, new Vector2(136f, 66f), new Vector2(560f, 44f), 36f, TextAlign.Left, bold: true);
         Text(box, "Briefing", MenuContent.Briefing, Ui.TopLeft, new Vector2(40f, 140f), new Vector2(700f, 170f), 22f, TextAlign.TopLeft, wrap: true);
-        for (int i = 0; i < OpeningHints.Length; i++)
+        for (int i = 0; i < openingHints.Length; i++)
         {
-            var (icon, caption) = OpeningHints[i];
+            var (icon, caption) = openingHints[i];
             var chip = Ui.Rect(box, caption, Ui.BottomLeft, new Vector2(40f + i * 138f, -38f), new Vector2(130f, 56f)).Object;
             Picture(chip, "Icon", UiArt.RoundButton(icon, 56), Ui.Left, Vector2.Zero, new Vector2(56f, 56f));
             Text(chip, "Caption", caption, Ui.Left, new Vector2(64f, 0f), new Vector2(70f, 40f), 14f, TextAlign.Left, UiStyle.TextDim, bold: true, wrap: true);

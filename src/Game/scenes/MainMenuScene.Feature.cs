@@ -10,12 +10,13 @@ public static partial class MainMenuScene
     private const float RoundSize = 76f;
 
     /// <summary>The small round buttons under Play: icon, caption and the menu handler each calls.</summary>
-    private static readonly (string Name, IconKind Icon, string Caption, Func<MainMenuBehaviour, Action> Handler)[] FeatureButtons =
+    private static readonly (string Name, IconKind Icon, string Caption, Func<MainMenuBehaviour, Action> Handler)[] featureButtons =
     [
         ("Sound Button", IconKind.SoundOn, "SOUND", m => m.OnSoundButtonPressed),
         ("Rate Button", IconKind.Star, "RATE US", m => m.OnRateButtonPressed),
         ("More Games Button", IconKind.MoreGames, "MORE GAMES", m => m.OnMoreButtonPressed),
         ("Privacy Button", IconKind.Shield, "PRIVACY", m => m.PrivacyLink),
+        ("Settings Button", IconKind.Gear, "SETTINGS", m => m.OnSettingsButtonPressed),
     ];
 
     // title, play, the row of round buttons, the coin balance with free coins, and exit
@@ -30,10 +31,11 @@ public static partial class MainMenuScene
 
         var play = Primary(panel, "Play Button", "PLAY", Ui.TopLeft, new Vector2(64f, 290f), new Vector2(380f, 108f), 50f);
         play.AddListener(menu.OnPlayButtonPressed);
+        play.DefaultFocus = true;
 
-        for (int i = 0; i < FeatureButtons.Length; i++)
+        for (int i = 0; i < featureButtons.Length; i++)
         {
-            var (name, icon, caption, handler) = FeatureButtons[i];
+            var (name, icon, caption, handler) = featureButtons[i];
             var b = Round(panel, name, icon, Ui.TopLeft, new Vector2(64f + i * 100f, 440f), RoundSize, caption: caption);
             b.AddListener(handler(menu));
             if (i == 0) menu.soundButton = b;

@@ -23,10 +23,10 @@ public static partial class MainMenuScene
     }
 
     // gun card area on the right, canvas units
-    private static readonly Vector2 CardOrigin = new(450f, 112f), CardSize = new(790f, 480f);
+    private static readonly Vector2 cardOrigin = new(450f, 112f), cardSize = new(790f, 480f);
 
     /// <summary>The button row's centre under the gun picture, relative to the picture's centre.</summary>
-    private static readonly Vector2 OfferRow = new(0f, 282f);
+    private static readonly Vector2 offerRow = new(0f, 282f);
 
     private static SceneObject StorePanel(Parts parts, LevelSelectBase[] missions)
     {
@@ -73,8 +73,8 @@ public static partial class MainMenuScene
     // the dial on the left: four marks on an arc and the needle that turns toward the selected one
     private static void Selector(Parts parts, SceneObject panel, StoreUIController store)
     {
-        Panel(panel, "Selector Panel", Ui.TopLeft, new Vector2(40f, CardOrigin.Y), new Vector2(380f, CardSize.Y));
-        Text(panel, "Selector Title", "SELECT RIFLE", Ui.TopLeft, new Vector2(40f, CardOrigin.Y + 22f), new Vector2(380f, 30f), 22f, bold: true);
+        Panel(panel, "Selector Panel", Ui.TopLeft, new Vector2(40f, cardOrigin.Y), new Vector2(380f, cardSize.Y));
+        Text(panel, "Selector Title", "SELECT RIFLE", Ui.TopLeft, new Vector2(40f, cardOrigin.Y + 22f), new Vector2(380f, 30f), 22f, bold: true);
         Picture(panel, "Dial", MenuArt.Dial, Ui.TopLeft, DialHub - new Vector2(190f, 190f), new Vector2(380f, 380f));
         for (int g = 0; g < Guns; g++)
         {
@@ -101,7 +101,7 @@ public static partial class MainMenuScene
     // one card per gun: the big picture carries its name, lock, offers and equip state, so only the shown gun's buttons work
     private static void GunCards(Parts parts, SceneObject panel, StoreUIController store)
     {
-        var frame = Panel(panel, "Gun Frame", Ui.TopLeft, CardOrigin, CardSize).Object;
+        var frame = Panel(panel, "Gun Frame", Ui.TopLeft, cardOrigin, cardSize).Object;
         Round(frame, "Previous Gun", IconKind.Back, Ui.TopLeft, new Vector2(22f, 128f), 58f).AddListener(store.previousGun);
         Round(frame, "Next Gun", IconKind.Next, Ui.TopRight, new Vector2(-22f, 128f), 58f).AddListener(store.nextGun);
         Label?[] prices = new Label?[Guns];
@@ -115,29 +115,29 @@ public static partial class MainMenuScene
             Text(o, "Line", rifle.Line, Ui.Top, new Vector2(0f, -18f), new Vector2(520f, 24f), 17f, color: UiStyle.TextDim);
 
             // the equipped badge lies under the equip button; a stale badge on another gun stays covered
-            var badge = Picture(o, "Equipped", UiArt.EquippedBadge(260, 56), Ui.Center, OfferRow, new Vector2(260f, 56f));
+            var badge = Picture(o, "Equipped", UiArt.EquippedBadge(260, 56), Ui.Center, offerRow, new Vector2(260f, 56f));
             Text(badge.Object, "Label", "EQUIPPED", Ui.Center, new Vector2(16f, -1f), new Vector2(220f, 40f), 24f, bold: true);
             badge.Object.SetActive(false);
             store.equipped[g] = badge;
-            var equip = Primary(o, "Equip", "EQUIP", Ui.Center, OfferRow, new Vector2(260f, 56f), 26f);
+            var equip = Primary(o, "Equip", "EQUIP", Ui.Center, offerRow, new Vector2(260f, 56f), 26f);
             equip.AddListener(store.EquipGun);
             Tap(parts, equip);
             store.equip[g] = equip.GetComponent<Image>();
 
             // a locked gun: a tray under the buy and video offers hides the equip button, the badge sits on the picture
-            var tray = Ui.Image(o, "Lock", Ui.Center, OfferRow, new Vector2(548f, 70f), new Color(0.05f, 0.06f, 0.08f, 1f));
+            var tray = Ui.Image(o, "Lock", Ui.Center, offerRow, new Vector2(548f, 70f), new Color(0.05f, 0.06f, 0.08f, 1f));
             tray.CornerRadius = 16f;
-            Picture(tray.Object, "Badge", UiArt.LockBadge(88), Ui.Center, new Vector2(0f, 4f) - OfferRow, new Vector2(88f, 88f));
+            Picture(tray.Object, "Badge", UiArt.LockBadge(88), Ui.Center, new Vector2(0f, 4f) - offerRow, new Vector2(88f, 88f));
             if (rifle.Unlock.Length > 0)
-                Text(tray.Object, "Unlock Hint", rifle.Unlock, Ui.Center, new Vector2(0f, 84f) - OfferRow, new Vector2(560f, 24f), 15f, color: Amber, bold: true);
+                Text(tray.Object, "Unlock Hint", rifle.Unlock, Ui.Center, new Vector2(0f, 84f) - offerRow, new Vector2(560f, 24f), 15f, color: Amber, bold: true);
             store.lockImg[g] = tray;
-            var buy = Button(o, "Buy", UiArt.BuyButton(250, 56), Ui.Center, OfferRow + new Vector2(-132f, 0f), new Vector2(250f, 56f),
+            var buy = Button(o, "Buy", UiArt.BuyButton(250, 56), Ui.Center, offerRow + new Vector2(-132f, 0f), new Vector2(250f, 56f),
                 "0", 26f, UiStyle.AccentText, 18f);
             buy.AddListener(store.purchaseGun);
             Tap(parts, buy);
             prices[g] = buy.Object.GetComponentInChildren<Label>(includeInactive: true);
             store.buyImg[g] = buy.GetComponent<Image>();
-            var video = Button(o, "Unlock With Video", UiArt.VideoButton(250, 56), Ui.Center, OfferRow + new Vector2(132f, 0f), new Vector2(250f, 56f),
+            var video = Button(o, "Unlock With Video", UiArt.VideoButton(250, 56), Ui.Center, offerRow + new Vector2(132f, 0f), new Vector2(250f, 56f),
                 "UNLOCK", 24f, labelOffset: 20f);
             video.AddListener(store.UnlockWithAd);
             Tap(parts, video);
@@ -161,7 +161,7 @@ public static partial class MainMenuScene
     // six bars in two columns between the picture and the offers, starting at the stored rifle's values
     private static void StatBars(SceneObject panel, StoreUIController store)
     {
-        var group = Ui.Rect(panel, "Stats", Ui.TopLeft, CardOrigin + new Vector2(40f, 282f), new Vector2(CardSize.X - 80f, 110f)).Object;
+        var group = Ui.Rect(panel, "Stats", Ui.TopLeft, cardOrigin + new Vector2(40f, 282f), new Vector2(cardSize.X - 80f, 110f)).Object;
         var bars = new Slider[MenuContent.StatNames.Length];
         for (int i = 0; i < bars.Length; i++)
         {

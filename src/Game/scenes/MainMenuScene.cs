@@ -44,6 +44,7 @@ public static partial class MainMenuScene
         var exit = ExitDialog(parts);
         var rateUs = RateUsDialog(parts);
         var opening = OpeningPanel(scene, parts);
+        menu.settingsScreen = SettingsPanel.Build(scene, clicks, parts.Tap);
 
         menu.openingPanel = opening;
         menu.featurePanel = feature;
@@ -79,8 +80,7 @@ public static partial class MainMenuScene
 
     /// <summary>No progress in any mode, no coins, no rifle ever equipped.</summary>
     public static bool IsFreshInstall(Prefs prefs)
-        => prefs.GetInt(PrefsKeys.MaxLevels) <= 0 && prefs.GetInt(PrefsKeys.MaxLevelstwo) <= 0
-        && prefs.GetInt(PrefsKeys.MaxLevelsthree) <= 0 && prefs.GetInt(PrefsKeys.MaxLevelsfour) <= 0
+        => GameModes.All.All(m => prefs.GetInt(m.ProgressKey) <= 0)
         && prefs.GetInt(PrefsKeys.TotalCoins) <= 0 && prefs.GetString(PrefsKeys.Equipped) != PrefsKeys.True;
 
     // darkens the left and the bottom of the view so the menu reads over the landscape

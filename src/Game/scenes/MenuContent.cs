@@ -3,15 +3,21 @@ namespace Longshot.Game.Scenes;
 /// <summary>The front end's words: mode cards, rifles, tips and the opening briefing. Content, kept in one place.</summary>
 public static class MenuContent
 {
-    /// <summary>One mode card: the mode's name as the game records it, its title and its line of description.</summary>
-    public sealed record ModeCard(string Mode, string Title, string Blurb, string ProgressKey);
+    /// <summary>One mode card: the mode, its title and its line of description.</summary>
+    public sealed record ModeCard(GameMode Of, string Title, string Blurb)
+    {
+        /// <summary>The mode's name as the game records it.</summary>
+        public string Mode => Of.Name;
+
+        public string ProgressKey => Of.ProgressKey;
+    }
 
     public static readonly ModeCard[] Modes =
     [
-        new(modeselection.Mode_1, "PRACTICE AIMING", "Steady breathing, clean hits. Put rounds on the target boards before the clock runs out.", PrefsKeys.MaxLevels),
-        new(modeselection.Mode_2, "RUN FOR LIFE", "Something is hunting you across the savanna. Keep moving, keep calm and shoot first.", PrefsKeys.MaxLevelstwo),
-        new(modeselection.Mode_3, "SEARCH AND HUNT", "Glass the village, find the gunmen and stop them before they reach their goal.", PrefsKeys.MaxLevelsthree),
-        new(modeselection.Mode_4, "ANIMAL RESCUE", "Crocodiles stalk the deer at the river delta. Keep the herd alive.", PrefsKeys.MaxLevelsfour),
+        new(GameModes.One, "PRACTICE AIMING", "Steady breathing, clean hits. Put rounds on the target boards before the clock runs out."),
+        new(GameModes.Two, "RUN FOR LIFE", "Something is hunting you across the savanna. Keep moving, keep calm and shoot first."),
+        new(GameModes.Three, "SEARCH AND HUNT", "Glass the village, find the gunmen and stop them before they reach their goal."),
+        new(GameModes.Four, "ANIMAL RESCUE", "Crocodiles stalk the deer at the river delta. Keep the herd alive."),
     ];
 
     /// <summary>A rifle of the store: its name and the line under it.</summary>

@@ -12,7 +12,7 @@ namespace Longshot.Game.Scenes;
 /// </summary>
 public static class SplashScene
 {
-    public const string Name = "Splash";
+    public const string Name = SceneNames.Splash;
 
     public static void Build(Scene scene)
     {

@@ -13,7 +13,7 @@ public sealed class AnalyticsConsole : Component, ICreated, IFrame, IGuiPass
     public const Key ToggleKey = Key.F9;
     public const int Lines = 16;
 
-    private static readonly Color Refused = Color.Hex(0xFF6B5B), Normal = Color.Hex(0xE8ECEF), Dim = Color.Hex(0x9AA4AD);
+    private static readonly Color refused = Color.Hex(0xFF6B5B), normal = Color.Hex(0xE8ECEF), dim = Color.Hex(0x9AA4AD);
     private readonly StringBuilder text = new();
     private readonly List<(string Text, Color Color)> shown = new();
     private int seenCount = -1, seenRefused = -1;
@@ -49,7 +49,7 @@ public sealed class AnalyticsConsole : Component, ICreated, IFrame, IGuiPass
         gui.Color = new Color(1f, 1f, 1f, 0.92f);
         gui.Box(new Rect(x, y, width, height));
         var analytics = Runtime.Get<ServiceHub>().Analytics;
-        gui.Color = Dim;
+        gui.Color = dim;
         gui.Label(new Rect(x + 10f * k, y + 6f * k, width - 20f * k, lineHeight),
             $"ANALYTICS  ·  {analytics.LoggedCount} logged, {analytics.RefusedCount} refused  ·  F9 hides", 14f * k);
         float row = y + 6f * k + lineHeight * 1.4f;
@@ -70,7 +70,7 @@ public sealed class AnalyticsConsole : Component, ICreated, IFrame, IGuiPass
         seenRefused = analytics.RefusedCount;
         var events = analytics.Events;
         shown.Clear();
-        for (int i = Math.Max(0, events.Count - Lines); i < events.Count; i++) shown.Add((Describe(events[i]), events[i].Refused ? Refused : Normal));
+        for (int i = Math.Max(0, events.Count - Lines); i < events.Count; i++) shown.Add((Describe(events[i]), events[i].Refused ? refused : normal));
     }
 
     public string Describe(AnalyticsEvent e)

@@ -8,7 +8,7 @@ namespace Longshot.Game.Services;
 /// </summary>
 public readonly record struct ConfigValue(string? Text, ValueSource Source)
 {
-    private static readonly string[] TrueWords = ["1", "true", "t", "yes", "y", "on"];
+    private static readonly string[] trueWords = ["1", "true", "t", "yes", "y", "on"];
 
     public string StringValue => Text ?? "";
 
@@ -17,7 +17,7 @@ public readonly record struct ConfigValue(string? Text, ValueSource Source)
         get
         {
             var t = StringValue.Trim();
-            foreach (var w in TrueWords)
+            foreach (var w in trueWords)
                 if (t.Equals(w, StringComparison.OrdinalIgnoreCase)) return true;
             return false;
         }

@@ -14,7 +14,7 @@ public sealed class NotificationService : SimulatedService
 {
     public const string PostNotifications = "android.permission.POST_NOTIFICATIONS";
 
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
+    private static readonly JsonSerializerOptions json = new(JsonSerializerDefaults.Web);
 
     private readonly List<ScheduledNotification> scheduled;
     private readonly List<ScheduledNotification> shown;
@@ -193,7 +193,7 @@ public sealed class NotificationService : SimulatedService
         if (text.Length == 0) return new List<T>();
         try
         {
-            return JsonSerializer.Deserialize<List<T>>(text, Json) ?? new List<T>();
+            return JsonSerializer.Deserialize<List<T>>(text, json) ?? new List<T>();
         }
         catch (JsonException e)
         {
@@ -202,7 +202,7 @@ public sealed class NotificationService : SimulatedService
         }
     }
 
-    private void Write<T>(string key, List<T> items) => Store.SetString(Key(key), JsonSerializer.Serialize(items, Json));
+    private void Write<T>(string key, List<T> items) => Store.SetString(Key(key), JsonSerializer.Serialize(items, json));
 
     /// <summary>Takes the toasts away (a restart drops the service).</summary>
     internal void Close() => toasts?.Dispose();

@@ -18,8 +18,8 @@ public sealed class NotificationToasts : IDisposable
     public const double MissedSeconds = 12;
     public const int MissedLines = 4;
 
-    private static readonly Color CardColor = new(0.15f, 0.16f, 0.18f, 0.95f);
-    private static readonly Color TextDim = new(0.75f, 0.77f, 0.80f);
+    private static readonly Color cardColor = new(0.15f, 0.16f, 0.18f, 0.95f);
+    private static readonly Color textDim = new(0.75f, 0.77f, 0.80f);
 
     private readonly Canvas canvas;
     private readonly List<(SceneObject Card, double Left)> cards = new();
@@ -41,9 +41,9 @@ public sealed class NotificationToasts : IDisposable
     {
         if (canvas.Object.IsDestroyed) return;
         var card = Card("Toast " + n.Id.ToString(CultureInfo.InvariantCulture), 104f);
-        Line(card, "App", canvas.Object.Runtime.Application.ProductName + "  ·  now", new Vector2(82f, 12f), 14f, TextDim);
+        Line(card, "App", canvas.Object.Runtime.Application.ProductName + "  ·  now", new Vector2(82f, 12f), 14f, textDim);
         Line(card, "Title", n.Title, new Vector2(82f, 34f), 19f, Color.White, bold: true);
-        Line(card, "Text", n.Text, new Vector2(82f, 60f), 16f, TextDim, height: 36f);
+        Line(card, "Text", n.Text, new Vector2(82f, 60f), 16f, textDim, height: 36f);
         Add(card, seconds);
     }
 
@@ -52,14 +52,14 @@ public sealed class NotificationToasts : IDisposable
         if (canvas.Object.IsDestroyed || missed.Count == 0) return;
         int lines = Math.Min(missed.Count, MissedLines);
         var card = Card("While Away", 50f + lines * 72f);
-        Line(card, "App", "While you were away", new Vector2(82f, 12f), 14f, TextDim, bold: true);
+        Line(card, "App", "While you were away", new Vector2(82f, 12f), 14f, textDim, bold: true);
         for (int i = 0; i < lines; i++)
         {
             var n = missed[i];
             string times = n.Times > 1 ? "  (" + n.Times.ToString(CultureInfo.InvariantCulture) + " times)" : "";
             string when = n.FireUtc.ToLocalTime().ToString("ddd HH:mm", CultureInfo.InvariantCulture);
             Line(card, $"Title {i + 1}", n.Title + "  ·  " + when + times, new Vector2(82f, 36f + i * 72f), 17f, Color.White, bold: true);
-            Line(card, $"Text {i + 1}", n.Text, new Vector2(82f, 58f + i * 72f), 15f, TextDim, height: 40f);
+            Line(card, $"Text {i + 1}", n.Text, new Vector2(82f, 58f + i * 72f), 15f, textDim, height: 40f);
         }
         Add(card, MissedSeconds);
     }
@@ -95,7 +95,7 @@ public sealed class NotificationToasts : IDisposable
 
     private SceneObject Card(string name, float height)
     {
-        var img = Ui.Image(canvas.Object, name, Ui.TopRight, new Vector2(-16f, 16f), new Vector2(440f, height), CardColor);
+        var img = Ui.Image(canvas.Object, name, Ui.TopRight, new Vector2(-16f, 16f), new Vector2(440f, height), cardColor);
         img.CornerRadius = 14f;
         var icon = Ui.Image(img.Object, "Icon", Ui.TopLeft, new Vector2(16f, 16f), new Vector2(52f, 52f), Color.White, UiArt.Sprite(UiArt.Icon(IconKind.Scope)));
         icon.RaycastTarget = false;

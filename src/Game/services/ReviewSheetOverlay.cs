@@ -14,9 +14,9 @@ public sealed class ReviewSheetOverlay : IModalOverlay, IDisposable
     public const string SubmitButton = "Submit", NotNowButton = "Not now";
     public const int StarCount = 5;
 
-    private static readonly Color CardColor = new(0.98f, 0.98f, 0.98f);
-    private static readonly Color Ink = Color.Hex(0x202124), InkDim = Color.Hex(0x5F6368);
-    private static readonly Color StarOn = Color.Hex(0x01875F), StarOff = new(0.78f, 0.79f, 0.80f);
+    private static readonly Color cardColor = new(0.98f, 0.98f, 0.98f);
+    private static readonly Color ink = Color.Hex(0x202124), inkDim = Color.Hex(0x5F6368);
+    private static readonly Color starOn = Color.Hex(0x01875F), starOff = new(0.78f, 0.79f, 0.80f);
 
     private readonly Action<int> closed;
     private readonly Image[] starImages = new Image[StarCount];
@@ -47,7 +47,7 @@ public sealed class ReviewSheetOverlay : IModalOverlay, IDisposable
     public void Pick(int stars)
     {
         Stars = Math.Clamp(stars, 0, StarCount);
-        for (int i = 0; i < StarCount; i++) starImages[i].Color = i < Stars ? StarOn : StarOff;
+        for (int i = 0; i < StarCount; i++) starImages[i].Color = i < Stars ? starOn : starOff;
         Submit.Interactable = Stars > 0;
     }
 
@@ -69,21 +69,21 @@ public sealed class ReviewSheetOverlay : IModalOverlay, IDisposable
     {
         var dim = Ui.Image(root, "Dim", Ui.Center, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.5f));
         UiRect.Stretch(dim.Rect!);
-        var card = Ui.Image(root, "Sheet", Ui.Bottom, new Vector2(0f, 0f), new Vector2(720f, 400f), CardColor);
+        var card = Ui.Image(root, "Sheet", Ui.Bottom, new Vector2(0f, 0f), new Vector2(720f, 400f), cardColor);
         card.CornerRadius = 22f;
         var c = card.Object;
 
         var tile = Ui.Image(c, "App Icon", Ui.TopLeft, new Vector2(44f, 36f), new Vector2(72f, 72f), Color.Hex(0x1D2329));
         tile.CornerRadius = 14f;
         Ui.Image(tile.Object, "Icon", Ui.Center, Vector2.Zero, new Vector2(72f, 72f) * 0.8f, Color.White, UiArt.Sprite(UiArt.Icon(IconKind.Scope))).RaycastTarget = false;
-        Text(c, "App Name", productName, Ui.TopLeft, new Vector2(136f, 40f), new Vector2(500f, 34f), 26f, Ink, TextAlign.Left, bold: true);
-        Text(c, "Kicker", "Rate this app", Ui.TopLeft, new Vector2(136f, 78f), new Vector2(500f, 26f), 19f, InkDim, TextAlign.Left);
-        Text(c, "Ask", "Tell others what you think", Ui.Top, new Vector2(0f, 132f), new Vector2(640f, 30f), 21f, Ink);
+        Text(c, "App Name", productName, Ui.TopLeft, new Vector2(136f, 40f), new Vector2(500f, 34f), 26f, ink, TextAlign.Left, bold: true);
+        Text(c, "Kicker", "Rate this app", Ui.TopLeft, new Vector2(136f, 78f), new Vector2(500f, 26f), 19f, inkDim, TextAlign.Left);
+        Text(c, "Ask", "Tell others what you think", Ui.Top, new Vector2(0f, 132f), new Vector2(640f, 30f), 21f, ink);
 
         for (int i = 0; i < StarCount; i++)
         {
             int stars = i + 1;
-            var img = Ui.Image(c, $"Star {stars}", Ui.Top, new Vector2((i - 2) * 84f, 178f), new Vector2(68f, 68f), StarOff,
+            var img = Ui.Image(c, $"Star {stars}", Ui.Top, new Vector2((i - 2) * 84f, 178f), new Vector2(68f, 68f), starOff,
                 UiArt.Sprite(UiArt.Icon(IconKind.Star)));
             starImages[i] = img;
             var button = img.Object.AddComponent<Button>();
@@ -95,13 +95,13 @@ public sealed class ReviewSheetOverlay : IModalOverlay, IDisposable
             style: ButtonStyle.Secondary, fontSize: 20f);
         NotNow.GetComponent<Image>()!.Color = new Color(0.93f, 0.94f, 0.95f);
         var notNowLabel = NotNow.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
-        notNowLabel.Color = StarOn;
+        notNowLabel.Color = starOn;
         notNowLabel.Shadow = false;
         Submit = Ui.Button(c, SubmitButton, () => Close(true), Ui.BottomRight, new Vector2(-38f, -34f), new Vector2(170f, 54f), fontSize: 20f);
-        Submit.GetComponent<Image>()!.Color = StarOn;
+        Submit.GetComponent<Image>()!.Color = starOn;
         Submit.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!.Color = Color.White;
 
-        Text(c, "Footer", "simulated store review", Ui.BottomLeft, new Vector2(44f, -48f), new Vector2(300f, 22f), 13f, InkDim, TextAlign.Left);
+        Text(c, "Footer", "simulated store review", Ui.BottomLeft, new Vector2(44f, -48f), new Vector2(300f, 22f), 13f, inkDim, TextAlign.Left);
     }
 
     private static void Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,

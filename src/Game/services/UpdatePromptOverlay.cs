@@ -13,8 +13,8 @@ public sealed class UpdatePromptOverlay : IModalOverlay, IDisposable
 {
     public const string UpdateButton = "Update", NoThanksButton = "No thanks";
 
-    private static readonly Color CardColor = new(0.98f, 0.98f, 0.98f);
-    private static readonly Color Ink = Color.Hex(0x202124), InkDim = Color.Hex(0x5F6368), Green = Color.Hex(0x01875F);
+    private static readonly Color cardColor = new(0.98f, 0.98f, 0.98f);
+    private static readonly Color ink = Color.Hex(0x202124), inkDim = Color.Hex(0x5F6368), green = Color.Hex(0x01875F);
 
     private readonly Action<bool> answered;
     private bool done;
@@ -52,30 +52,30 @@ public sealed class UpdatePromptOverlay : IModalOverlay, IDisposable
     {
         var dim = Ui.Image(root, "Dim", Ui.Center, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.55f));
         UiRect.Stretch(dim.Rect!);
-        var card = Ui.Image(root, "Card", Ui.Center, Vector2.Zero, new Vector2(640f, 340f), CardColor);
+        var card = Ui.Image(root, "Card", Ui.Center, Vector2.Zero, new Vector2(640f, 340f), cardColor);
         card.CornerRadius = 20f;
         var c = card.Object;
         var tile = Ui.Image(c, "App Icon", Ui.TopLeft, new Vector2(40f, 36f), new Vector2(64f, 64f), Color.Hex(0x1D2329));
         tile.CornerRadius = 12f;
         Ui.Image(tile.Object, "Icon", Ui.Center, Vector2.Zero, new Vector2(64f, 64f) * 0.8f, Color.White, UiArt.Sprite(UiArt.Icon(IconKind.Scope))).RaycastTarget = false;
-        Text(c, "Title", "Update available", Ui.TopLeft, new Vector2(124f, 38f), new Vector2(480f, 34f), 27f, Ink, bold: true);
+        Text(c, "Title", "Update available", Ui.TopLeft, new Vector2(124f, 38f), new Vector2(480f, 34f), 27f, ink, bold: true);
         Text(c, "App", productName + "  ·  version " + info.AvailableVersionCode.ToString(CultureInfo.InvariantCulture), Ui.TopLeft,
-            new Vector2(124f, 76f), new Vector2(480f, 26f), 18f, InkDim);
+            new Vector2(124f, 76f), new Vector2(480f, 26f), 18f, inkDim);
         double mb = info.TotalBytesToDownload / (1024.0 * 1024.0);
         Text(c, "Body", "To use the newest features and fixes, update the game. It downloads while you play and restarts when it is ready ("
                         + mb.ToString("0", CultureInfo.InvariantCulture) + " MB).",
-            Ui.TopLeft, new Vector2(40f, 130f), new Vector2(560f, 90f), 19f, Ink, wrap: true);
+            Ui.TopLeft, new Vector2(40f, 130f), new Vector2(560f, 90f), 19f, ink, wrap: true);
 
         NoThanks = Ui.Button(c, NoThanksButton, () => Choose(false), Ui.BottomRight, new Vector2(-214f, -32f), new Vector2(170f, 54f),
             style: ButtonStyle.Secondary, fontSize: 20f);
         NoThanks.GetComponent<Image>()!.Color = new Color(0.93f, 0.94f, 0.95f);
         var noLabel = NoThanks.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
-        noLabel.Color = Green;
+        noLabel.Color = green;
         noLabel.Shadow = false;
         Update = Ui.Button(c, UpdateButton, () => Choose(true), Ui.BottomRight, new Vector2(-32f, -32f), new Vector2(170f, 54f), fontSize: 20f);
-        Update.GetComponent<Image>()!.Color = Green;
+        Update.GetComponent<Image>()!.Color = green;
         Update.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!.Color = Color.White;
-        Text(c, "Footer", "simulated in-app update", Ui.BottomLeft, new Vector2(40f, -46f), new Vector2(260f, 20f), 13f, InkDim);
+        Text(c, "Footer", "simulated in-app update", Ui.BottomLeft, new Vector2(40f, -46f), new Vector2(260f, 20f), 13f, inkDim);
     }
 
     internal static void Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,

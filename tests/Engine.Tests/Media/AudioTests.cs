@@ -131,3 +131,49 @@ public sealed class AudioTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+/// <summary>The player's volumes over the game's own listener volume.</summary>
+public sealed class VolumeTests
+{
+    [Theory]
+    // the game's listener volume (its sound on or off), master, the group's volume, the source's own; what plays
+    [InlineData(1f, 1f, 1f, 1f, 1f)]
+    [InlineData(1f, 0.5f, 1f, 1f, 0.5f)]
+    [InlineData(0f, 0.5f, 1f, 1f, 0f)]     // the game muted: master never brings the sound back
+    [InlineData(1f, 0.5f, 0.5f, 0.8f, 0.2f)]
+    [InlineData(1f, 0f, 1f, 1f, 0f)]
+    public void Master_and_group_volumes_multiply_the_listener_volume_the_game_sets(float listener, float master, float group, float source, float heard)
+    {
+        using var host = new HeadlessHost();
+        var audio = host.Runtime.Get<AudioSystem>();
+        var src = host.Runtime.CreateObject("ambience").AddComponent<AudioSource>();
+        src.Group = AudioGroup.Ambience;
+        src.Volume = source;
+        src.Clip = new AudioClip("wind", new float[22050], 22050);
+        src.Play();
+        audio.MasterVolume = master;
+        audio.SetGroupVolume(AudioGroup.Ambience, group);
+        audio.ListenerVolume = listener;
+        host.Step();
+        Assert.Equal(heard, audio.EffectiveVolume(audio.Voices.Single()), 3);
+        // the game's own value is left as it set it
+        Assert.Equal(listener, audio.ListenerVolume);
+
+        // the other group does not follow this one's volume
+        audio.SetGroupVolume(AudioGroup.Ambience, 1f);
+        audio.SetGroupVolume(AudioGroup.Effects, 0f);
+        Assert.Equal(listener * master * source, audio.EffectiveVolume(audio.Voices.Single()), 3);
+    }
+
+    [Fact]
+    public void Volumes_out_of_range_are_held_to_zero_and_one()
+    {
+        using var host = new HeadlessHost();
+        var audio = host.Runtime.Get<AudioSystem>();
+        audio.MasterVolume = 4f;
+        audio.SetGroupVolume(AudioGroup.Effects, -1f);
+        Assert.Equal((1f, 0f), (audio.MasterVolume, audio.GroupVolume(AudioGroup.Effects)));
+        audio.MasterVolume = float.NaN;
+        Assert.Equal(1f, audio.MasterVolume);
+    }
+}

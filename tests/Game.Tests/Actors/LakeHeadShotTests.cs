@@ -18,8 +18,6 @@ public sealed class LakeHeadShotTests
     {
         using var w = MissionWorld.Start(1, 1, skipBriefing: true);
         var lurker = w.Rt.FindObjectsOfType<CrocodileBehaviour_Navmesh>().Single(c => c.Object.Name == "Lurker");
-        var look = w.Gm.mainPlayer!.Object.GetComponent<FPSController>()!;
-        var eye = w.Gm.mainPlayerCamera!.Transform;
         var head = lurker.Transform.FindDeep("Head")!.Object;
         var body = lurker.Transform.FindDeep("Body")!.Object;
         var bodyLog = body.GetComponent<Hit_Body>()!;
@@ -29,10 +27,9 @@ public sealed class LakeHeadShotTests
 
         void AimAndFire(Vector3 at)
         {
-            Assert.True(w.Host.RunUntil(() => w.Gun.gunState == 0 && w.Gun.AmmoIn > 0, 4f), "the rifle was not ready");
-            var to = at - eye.Position;
-            look.SetLook(MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg, -MathF.Asin(to.Y / to.Length()) * MathX.Rad2Deg);
-            w.Gm.mainPlayer!.Object.SendMessage("OnShoot");
+            w.Host.UntilRifleReady();
+            w.Rt.AimAt(at);
+            w.Host.Fire();
         }
 
         // the skipped briefing leaves the clock under the rifle's fire rate

@@ -26,10 +26,22 @@ public sealed class AutoplayTests
         var player = new AutoPlayer(world.Rt, goal);
         world.Rt.InputFilter = player;
         var row = MissionTable.Get(mode, mission)!.Value;
-        var p = player;
-        Assert.True(world.Host.RunUntil(() => p.Result != null, row.Time + 20f), $"mission {mode}:{mission} did not end");
+        var host = world.Host;
+        float fine = host.FrameTime, played = 0f;
+        // the long waits of a losing mission (idling, or after the wake-up shot) go at a coarser step
+        while (player.Result == null && played < row.Time + 20f)
+        {
+            host.FrameTime = player.Waiting ? WaitingStep : fine;
+            host.Step();
+            played += host.FrameTime;
+        }
+        host.FrameTime = fine;
+        Assert.True(player.Result != null, $"mission {mode}:{mission} did not end");
         return player.Result!;
     }
+
+    // seconds a frame while the autoplayer only waits
+    private const float WaitingStep = 0.1f;
 
     [Theory]
     [MemberData(nameof(Missions))]

@@ -13,26 +13,12 @@ namespace Longshot.Game.Tests.Autoplay;
 [Collection(GameStaticsCollection.Name)]
 public sealed class FullLoopTests
 {
-    private static SceneObject Find(Runtime rt, string path)
-    {
-        var names = path.Split('/');
-        foreach (var root in rt.Scenes.Active.Roots)
-        {
-            if (root.Name != names[0]) continue;
-            var at = root.Transform;
-            for (int i = 1; i < names.Length && at != null; i++) at = at.FindDeep(names[i]);
-            if (at != null) return at.Object;
-        }
-        throw new InvalidOperationException($"no object at '{path}'");
-    }
-
     private static int adsClosed;
 
     private static void Click(HeadlessHost host, string path)
     {
         CloseAds(host);
-        var rect = Find(host.Runtime, path).GetComponent<UiRect>()!.CanvasRect;
-        host.ClickCanvas(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        host.Click(path);
         CloseAds(host);
     }
 
@@ -43,8 +29,7 @@ public sealed class FullLoopTests
         while (host.Runtime.Modal.Top is FullScreenAdOverlay ad)
         {
             Assert.True(host.RunUntil(() => ad.CanClose, 3f));
-            var rect = ad.CloseButton.Object.GetComponent<UiRect>()!.CanvasRect;
-            host.ClickCanvas(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+            host.Click(ad.CloseButton.Object.GetComponent<UiRect>()!);
             Assert.False(host.Runtime.Modal.IsOpen, "the ad did not close");
             adsClosed++;
             host.Step();
@@ -112,7 +97,7 @@ public sealed class FullLoopTests
         Assert.True(MainGameInfo.nextPressed);
         CloseAds(host);
         host.StepSeconds(3.2f);
-        Assert.True(Find(host.Runtime, "Menu Canvas/Mode Selection").ActiveInHierarchy);
+        Assert.True(host.Runtime.FindPath("Menu Canvas/Mode Selection").ActiveInHierarchy);
         // the menu's, the mode's, the missions', the pause's and the way back's, each closed by hand
         Assert.True(adsClosed >= 5, $"only {adsClosed} interstitials met on the way");
     }

@@ -53,18 +53,7 @@ internal sealed class MenuWorld : IDisposable
     public string ActiveScene => Runtime.Scenes.ActiveName;
 
     /// <summary>An object by its path of names from a root of the active scene, e.g. "Menu Canvas/Feature Panel/Play Button".</summary>
-    public SceneObject Find(string path)
-    {
-        var names = path.Split('/');
-        foreach (var root in Runtime.Scenes.Active.Roots)
-        {
-            if (root.Name != names[0]) continue;
-            var at = root;
-            for (int i = 1; i < names.Length && at != null; i++) at = Child(at, names[i]);
-            if (at != null) return at;
-        }
-        throw new InvalidOperationException($"no object at '{path}'");
-    }
+    public SceneObject Find(string path) => Runtime.FindPath(path);
 
     public T Get<T>(string path) where T : class
         => Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{path}'");
@@ -75,11 +64,7 @@ internal sealed class MenuWorld : IDisposable
     public bool Shown(string path) => Find(path).ActiveInHierarchy;
 
     /// <summary>Clicks the centre of a widget through the pointer, as a player would.</summary>
-    public void Click(string path)
-    {
-        var rect = Get<UiRect>(path).CanvasRect;
-        Host.ClickCanvas(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-    }
+    public void Click(string path) => Host.Click(path);
 
     /// <summary>The button a click at the widget's centre would press right now, or null.</summary>
     public Button? ButtonAt(string path)
@@ -137,13 +122,6 @@ internal sealed class MenuWorld : IDisposable
     }
 
     public int TapsPlayed => Runtime.Get<AudioSystem>().Voices.Count(v => v.Clip == SoundBank.ButtonTap);
-
-    private static SceneObject? Child(SceneObject o, string name)
-    {
-        foreach (var c in o.Transform.Children)
-            if (c.Object.Name == name) return c.Object;
-        return null;
-    }
 
     public void Dispose() => Host.Dispose();
 }

@@ -51,13 +51,7 @@ internal sealed class MissionWorld : IDisposable
     public void Seconds(float s) => Host.StepSeconds(s);
 
     /// <summary>Clicks a widget of the mission canvas where it is drawn, e.g. "FailPanel/REPLAY" or "HUD/Fire".</summary>
-    public void Click(string path)
-    {
-        var at = Rt.Scenes.Active.Roots.First(r => r.Name == "MissionCanvas").Transform;
-        foreach (var name in path.Split('/')) at = at.FindDeep(name) ?? throw new InvalidOperationException($"no '{name}' in '{path}'");
-        var rect = at.Object.GetComponent<UiRect>()!.CanvasRect;
-        Host.ClickCanvas(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-    }
+    public void Click(string path) => Host.Click("MissionCanvas/" + path);
 
     /// <summary>Steps until a new mission scene has its controller (after Next or Replay through loading).</summary>
     public GameManager NextMission(GameManager previous, float maxSeconds = 10f)

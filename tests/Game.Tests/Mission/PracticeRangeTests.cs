@@ -15,8 +15,6 @@ public sealed class PracticeRangeTests
         using var w = MissionWorld.Start(1, 0, skipBriefing: true);
         var targets = w.Rt.FindObjectsOfType<TargetBehaviour>();
         Assert.Equal(3, targets.Count);
-        var look = w.Gm.mainPlayer!.Object.GetComponent<FPSController>()!;
-        var eye = w.Gm.mainPlayerCamera!.Transform;
 
         // boards rise 3 s after the start, then every 4 s
         w.Seconds(2.5f);
@@ -25,11 +23,9 @@ public sealed class PracticeRangeTests
         {
             var target = targets[i];
             Assert.True(w.Host.RunUntil(() => target.IsUp, 4.5f), $"board {i} did not rise");
-            Assert.True(w.Host.RunUntil(() => w.Gun.gunState == 0 && w.Gun.AmmoIn > 0, 3f), "the rifle was not ready");
-            var to = target.target!.Transform.Position - eye.Position;
-            look.SetLook(MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg, -MathF.Asin(to.Y / to.Length()) * MathX.Rad2Deg);
-            w.Host.PressKey(Key.LeftControl);
-            w.Host.Step();
+            w.Host.UntilRifleReady(3f);
+            w.Rt.AimAt(target.target!.Transform.Position);
+            w.Host.Fire();
             // the last hit ends the mission at once, so that board never gets to fold
             Assert.True(w.Host.RunUntil(() => MainGameInfo.killedNumber == i + 1, 1f), $"board {i} was not hit");
             Assert.Equal(i + 1, MainGameInfo.killedNumber);

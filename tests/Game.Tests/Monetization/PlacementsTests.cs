@@ -7,14 +7,7 @@ namespace Longshot.Game.Tests.Monetization;
 [Collection(GameStaticsCollection.Name)]
 public sealed class PlacementsTests
 {
-    private static void Click(SdkWorld w, string path)
-    {
-        var names = path.Split('/');
-        var root = w.Runtime.Scenes.Active.Roots.Single(r => r.Name == names[0]).Transform;
-        foreach (var n in names.Skip(1)) root = root.FindDeep(n) ?? throw new InvalidOperationException($"no '{n}' in '{path}'");
-        var rect = root.Object.GetComponent<UiRect>()!.CanvasRect;
-        w.Host.ClickCanvas(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-    }
+    private static void Click(SdkWorld w, string path) => w.Host.Click(path);
 
     [Fact]
     public void The_menu_asks_for_its_banner_on_arrival_and_an_interstitial_on_play_and_free_coins_for_a_video()

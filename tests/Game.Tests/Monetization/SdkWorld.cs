@@ -116,8 +116,7 @@ internal sealed class SdkWorld : IDisposable
     public void ClickConsent(bool granted)
     {
         var form = Services.Consent.Form ?? throw new InvalidOperationException("no consent form on screen");
-        var rect = (granted ? form.Consent : form.Refuse).Rect!.CanvasRect;
-        Host.ClickCanvas(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        Host.Click((granted ? form.Consent : form.Refuse).Rect!);
     }
 
     /// <summary>Clicks a widget of the active scene where it is drawn ("Root/Child/…", children found at any depth).</summary>

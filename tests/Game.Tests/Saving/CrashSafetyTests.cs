@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Longshot.Game.Tests.Smoke;
 using Xunit.Abstractions;
 
 namespace Longshot.Game.Tests.Saving;
@@ -11,7 +10,7 @@ namespace Longshot.Game.Tests.Saving;
 /// The game playing by itself, killed with SIGKILL at random moments, again and again on one data folder:
 /// every save on disk is whole, and holds everything the game had shown more than a second before the kill.
 /// </summary>
-[Collection(SmokeCollection.Name)]
+[Collection(SavingCollection.Name)]
 public sealed partial class CrashSafetyTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("longshot-kill-").FullName;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Longshot.Game.Tests.Smoke;
 using Xunit.Abstractions;
 
 namespace Longshot.Game.Tests.Saving;
@@ -8,7 +7,7 @@ namespace Longshot.Game.Tests.Saving;
 /// A save file the game may not read, and a data folder it may not write: neither is damage, nothing is
 /// moved or written over, the game runs with its saves in memory and tells the player at once.
 /// </summary>
-[Collection(SmokeCollection.Name)]
+[Collection(SavingCollection.Name)]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class PermissionTests(ITestOutputHelper output) : IDisposable
 {

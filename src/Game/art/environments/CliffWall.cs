@@ -31,7 +31,7 @@ public static class CliffWall
             {
                 float t = r / (float)rows;
                 float y = MathX.LerpUnclamped(bottom, top, t);
-                float crag = TerrainNoise.Fractal(c * 0.45f, r * 0.8f, seed, 2);
+                float crag = ValueNoise.Fractal(c * 0.45f, r * 0.8f, seed, 2);
                 // juts out toward the water in the middle rows, tucks into the land at the top
                 float outward = r == rows ? -1.2f : 0.4f + 1.6f * crag * MathF.Sin(MathF.PI * (0.15f + 0.85f * t));
                 var p = line - n * outward + dir * ((crag - 0.5f) * 0.8f);
@@ -51,7 +51,7 @@ public static class CliffWall
                 var p01 = grid[c * (rows + 1) + r + 1];
                 var p10 = grid[(c + 1) * (rows + 1) + r];
                 var p11 = grid[(c + 1) * (rows + 1) + r + 1];
-                float band = TerrainNoise.Value((p00.Y + p01.Y) * 0.35f, c * 0.1f, seed + 3);
+                float band = ValueNoise.Value((p00.Y + p01.Y) * 0.35f, c * 0.1f, seed + 3);
                 var col = Color.Lerp(PropPalette.RockDark, PropPalette.Rock, 0.25f + 0.75f * band);
                 if (r == 0) col = Color.Lerp(col, PropPalette.Coconut, 0.35f);
                 // faces the low side (-n): counter-clockwise seen from there

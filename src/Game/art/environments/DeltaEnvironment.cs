@@ -55,24 +55,11 @@ public static class DeltaEnvironment
         return s;
     }
 
-    public static EnvironmentInfo Build(Scene scene, int seed)
-    {
-        var s = Shape(seed);
-        var field = s.ToHeightField(WaterLevel);
-        var root = scene.CreateObject("Environment");
-        EnvironmentKit.AddTerrain(root, field, s, TerrainLook.Delta, out int terrainTris, out var colors);
-        EnvironmentKit.AddWater(root, field, WaterLook.Delta, out int waterTris);
-        EnvironmentKit.AddDistantLand(root, field, colors, Color.Hex(0x3E6232), 28f, seed, out int farTris);
-        var points = Points(field);
-        int propTris = DeltaPlanting.Plant(root, field, s, seed);
-        scene.Environment = SkyPresets.HumidDelta();
-        return new EnvironmentInfo(Environments.Delta, field, WaterLevel, points, EnvironmentKit.AreaOf(field), root)
-        {
-            TerrainTriangles = terrainTris + farTris,
-            WaterTriangles = waterTris,
-            PropTriangles = propTris,
-        };
-    }
+    public static EnvironmentRecipe Recipe(int seed) => new(
+        Environments.Delta, WaterLevel, TerrainLook.Delta, WaterLook.Delta, Color.Hex(0x3E6232), 28f, SkyPresets.HumidDelta,
+        () => Shape(seed), Points, site => DeltaPlanting.Plant(site.Root, site.Field, site.Shape, site.Seed));
+
+    public static EnvironmentInfo Build(Scene scene, int seed) => EnvironmentKit.Build(scene, Recipe(seed), seed);
 
     private static Dictionary<string, Vector3> Points(HeightField f)
     {

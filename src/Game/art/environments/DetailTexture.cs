@@ -8,7 +8,7 @@ namespace Longshot.Game.Art;
 /// </summary>
 public static class DetailTexture
 {
-    private static readonly object Gate = new();
+    private static readonly object gate = new();
     private static Texture? shared;
 
     /// <summary>The one ground texture, made on first use.</summary>
@@ -16,7 +16,7 @@ public static class DetailTexture
     {
         get
         {
-            lock (Gate) return shared ??= Make(256, 9);
+            lock (gate) return shared ??= Make(256, 9);
         }
     }
 
@@ -49,8 +49,8 @@ public static class DetailTexture
         fx = fx * fx * (3f - 2f * fx);
         fy = fy * fy * (3f - 2f * fy);
         int xa = x0 % period, xb = (x0 + 1) % period, ya = y0 % period, yb = (y0 + 1) % period;
-        float a = TerrainNoise.Hash(xa, ya, seed), b = TerrainNoise.Hash(xb, ya, seed);
-        float c = TerrainNoise.Hash(xa, yb, seed), d = TerrainNoise.Hash(xb, yb, seed);
+        float a = ValueNoise.Hash(xa, ya, seed), b = ValueNoise.Hash(xb, ya, seed);
+        float c = ValueNoise.Hash(xa, yb, seed), d = ValueNoise.Hash(xb, yb, seed);
         return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
     }
 }

@@ -9,13 +9,13 @@ namespace Longshot.Game.Art;
 /// </summary>
 public static class DistantLand
 {
-    private static readonly float[] RingOut = [-1.5f, 30f, 90f, 200f, 450f];
-    private static readonly float[] RingRise = [0f, 0.08f, 0.45f, 1f, 1.15f];
+    private static readonly float[] ringOut = [-1.5f, 30f, 90f, 200f, 450f];
+    private static readonly float[] ringRise = [0f, 0.08f, 0.45f, 1f, 1.15f];
 
     public static Mesh Build(HeightField field, Color[] edgeColors, Color farColor, float farHeight, int seed, int sampleStep = 2)
     {
         var perimeter = Perimeter(field, sampleStep);
-        int n = perimeter.Count, rings = RingOut.Length;
+        int n = perimeter.Count, rings = ringOut.Length;
         var center = new Vector2(field.Origin.X + field.Size * 0.5f, field.Origin.Z + field.Size * 0.5f);
         var pos = new Vector3[n * rings];
         var col = new Color[n * rings];
@@ -27,14 +27,14 @@ public static class DistantLand
             float edgeH = field.Origin.Y + field[i, j] - 0.3f;
             var edgeC = edgeColors[j * field.Resolution + i];
             float angle = MathF.Atan2(dir.Y, dir.X);
-            float hills = 0.35f + 0.9f * TerrainNoise.Fractal(MathF.Cos(angle) * 3f + 40f, MathF.Sin(angle) * 3f + 40f, seed + 77, 4);
+            float hills = 0.35f + 0.9f * ValueNoise.Fractal(MathF.Cos(angle) * 3f + 40f, MathF.Sin(angle) * 3f + 40f, seed + 77, 4);
             for (int r = 0; r < rings; r++)
             {
-                var p = edge + dir * RingOut[r];
+                var p = edge + dir * ringOut[r];
                 float far = MathF.Max(edgeH, farHeight * hills);
-                float h = MathX.LerpUnclamped(edgeH, far, RingRise[r]);
+                float h = MathX.LerpUnclamped(edgeH, far, ringRise[r]);
                 pos[r * n + k] = new Vector3(p.X, h, p.Y);
-                col[r * n + k] = Color.Lerp(edgeC, farColor, r == 0 ? 0f : MathX.Clamp01(0.45f + RingRise[r]));
+                col[r * n + k] = Color.Lerp(edgeC, farColor, r == 0 ? 0f : MathX.Clamp01(0.45f + ringRise[r]));
             }
         }
         var tris = new List<int>((rings - 1) * n * 6);

@@ -19,6 +19,29 @@ public static class EnvironmentKit
     /// <summary>Metres beyond which a terrain chunk is drawn from every other sample.</summary>
     public const float TerrainFarDistance = 130f;
 
+    /// <summary>Builds an environment from its recipe: shape, height field, terrain, water, distant land, points, planting, sky.</summary>
+    public static EnvironmentInfo Build(Scene scene, EnvironmentRecipe recipe, int seed)
+    {
+        var s = recipe.Shape();
+        var field = s.ToHeightField(recipe.WaterLevel);
+        var root = scene.CreateObject("Environment");
+        AddTerrain(root, field, s, recipe.Terrain, out int terrainTris, out var colors);
+        int waterTris = 0;
+        if (recipe.Water is { } water && !float.IsNaN(recipe.WaterLevel)) AddWater(root, field, water, out waterTris);
+        AddDistantLand(root, field, colors, recipe.FarColor, recipe.FarHeight, seed, out int farTris);
+        var points = recipe.Points(field);
+        var obstacles = new List<NavObstacle>();
+        int propTris = recipe.Plant(new EnvironmentSite(root, field, s, points, obstacles, seed));
+        scene.Environment = recipe.Sky();
+        return new EnvironmentInfo(recipe.Name, field, recipe.WaterLevel, points, AreaOf(field), root)
+        {
+            TerrainTriangles = terrainTris + farTris,
+            WaterTriangles = waterTris,
+            PropTriangles = propTris,
+            Obstacles = obstacles,
+        };
+    }
+
     public static TerrainSculptor NewSculptor(int seed)
     {
         float half = (Resolution - 1) * CellSize * 0.5f;

@@ -5,10 +5,11 @@ namespace Longshot.Game.Art;
 /// <summary>The one entry point to the mission environments: builds the land, water, sky and props of a mission scene.</summary>
 public static class Environments
 {
-    public const string Lake = "race_track_lake";
-    public const string Savanna = "race_track_lake 1";
-    public const string Village = "Phase 2_NewEnv";
-    public const string Delta = "Phase 3_NewEnv";
+    // an environment is named after the mission scene it is built for
+    public const string Lake = SceneNames.ModeOne;
+    public const string Savanna = SceneNames.ModeTwo;
+    public const string Village = SceneNames.ModeThree;
+    public const string Delta = SceneNames.ModeFour;
 
     /// <summary>The scene names that have an environment.</summary>
     public static IReadOnlyList<string> Names { get; } = [Lake, Savanna, Village, Delta];

@@ -56,26 +56,18 @@ public static class LakeEnvironment
         return s;
     }
 
-    public static EnvironmentInfo Build(Scene scene, int seed)
+    public static EnvironmentRecipe Recipe(int seed) => new(
+        Environments.Lake, WaterLevel, TerrainLook.Lake, WaterLook.Lake, Color.Hex(0x52683A), 34f, SkyPresets.MorningLake,
+        () => Shape(seed), Points, Plant);
+
+    public static EnvironmentInfo Build(Scene scene, int seed) => EnvironmentKit.Build(scene, Recipe(seed), seed);
+
+    private static int Plant(EnvironmentSite site)
     {
-        var s = Shape(seed);
-        var field = s.ToHeightField(WaterLevel);
-        var root = scene.CreateObject("Environment");
-        var look = TerrainLook.Lake;
-        EnvironmentKit.AddTerrain(root, field, s, look, out int terrainTris, out var colors);
-        EnvironmentKit.AddWater(root, field, WaterLook.Lake, out int waterTris);
-        EnvironmentKit.AddDistantLand(root, field, colors, Color.Hex(0x52683A), 34f, seed, out int farTris);
-        var points = Points(field);
-        int propTris = LakePlanting.Plant(root, field, s, PathMath.Flat(points["Beach"]), seed);
-        propTris += AddCliff(root, field, seed, out var face);
-        points["Cliff"] = face;
-        scene.Environment = SkyPresets.MorningLake();
-        return new EnvironmentInfo(Environments.Lake, field, WaterLevel, points, EnvironmentKit.AreaOf(field), root)
-        {
-            TerrainTriangles = terrainTris + farTris,
-            WaterTriangles = waterTris,
-            PropTriangles = propTris,
-        };
+        int tris = LakePlanting.Plant(site.Root, site.Field, site.Shape, PathMath.Flat(site.Points["Beach"]), site.Seed);
+        tris += AddCliff(site.Root, site.Field, site.Seed, out var face);
+        site.Points["Cliff"] = face;
+        return tris;
     }
 
     // the rock face over the terrain's step, and the surface that shots at the cliff strike

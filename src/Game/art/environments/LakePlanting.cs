@@ -36,7 +36,7 @@ public static class LakePlanting
             Variants = broadleaf, Attempts = 2400, Salt = 1, MinAbove = 1.6f, MaxSlope = 28f, MinScale = 0.85f, MaxScale = 1.45f,
             ClumpSize = 40f, ClumpThreshold = 0.56f, Sink = 0.2f,
             Focus = LakeEnvironment.LakeCenter, FocusNear = 150f, FocusFar = 250f, FarShare = 0.3f,
-            Where = p => p.Y > -60f || TerrainNoise.Hash((int)p.X, (int)p.Y, 5) > 0.7f,
+            Where = p => p.Y > -60f || ValueNoise.Hash((int)p.X, (int)p.Y, 5) > 0.7f,
         });
         s.Scatter(new ScatterRule
         {

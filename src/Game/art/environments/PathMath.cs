@@ -98,8 +98,8 @@ public static class PathMath
             float d = length * k / (n - 1);
             var p = PointAt(path, d);
             var t = DirectionAt(path, d);
-            float taper = TerrainNoise.SmoothStep(0f, ends, d) * TerrainNoise.SmoothStep(0f, ends, length - d);
-            float off = (TerrainNoise.Fractal(d / wavelength, 0.5f, seed, 3) - 0.5f) * 2f * amplitude * taper;
+            float taper = ValueNoise.SmoothStep(0f, ends, d) * ValueNoise.SmoothStep(0f, ends, length - d);
+            float off = (ValueNoise.Fractal(d / wavelength, 0.5f, seed, 3) - 0.5f) * 2f * amplitude * taper;
             result[k] = p + new Vector2(-t.Y, t.X) * off;
         }
         return result;

@@ -8,16 +8,16 @@ namespace Longshot.Game.Art;
 /// </summary>
 public static class PropLibrary
 {
-    private static readonly Dictionary<string, Mesh> Cache = new();
+    private static readonly Dictionary<string, Mesh> cache = new();
 
     public static Mesh Get(string key, Func<Mesh> build)
     {
-        lock (Cache)
+        lock (cache)
         {
-            if (Cache.TryGetValue(key, out var m)) return m;
+            if (cache.TryGetValue(key, out var m)) return m;
             m = build();
             m.Name = key;
-            Cache[key] = m;
+            cache[key] = m;
             return m;
         }
     }

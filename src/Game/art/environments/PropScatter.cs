@@ -85,11 +85,11 @@ public sealed class PropScatter
             if (field.SlopeAt(p.X, p.Y) > rule.MaxSlope) continue;
             int k = SampleIndex(p);
             if (paint.Dirt[k] > rule.MaxDirt || paint.Sand[k] > rule.MaxSand) continue;
-            if (rule.ClumpSize > 0f && TerrainNoise.Fractal(p.X / rule.ClumpSize, p.Y / rule.ClumpSize, seed + rule.Salt * 3, 3) < rule.ClumpThreshold)
+            if (rule.ClumpSize > 0f && ValueNoise.Fractal(p.X / rule.ClumpSize, p.Y / rule.ClumpSize, seed + rule.Salt * 3, 3) < rule.ClumpThreshold)
                 continue;
             if (rule.Focus is { } focus)
             {
-                float keep = MathX.LerpUnclamped(1f, rule.FarShare, TerrainNoise.SmoothStep(rule.FocusNear, rule.FocusFar, Vector2.Distance(p, focus)));
+                float keep = MathX.LerpUnclamped(1f, rule.FarShare, ValueNoise.SmoothStep(rule.FocusNear, rule.FocusFar, Vector2.Distance(p, focus)));
                 if (roll > keep) continue;
             }
             if (rule.Where != null && !rule.Where(p)) continue;

@@ -50,7 +50,7 @@ public static class PropShapes
         for (int i = 0; i < pos.Length; i++)
         {
             var p = pos[i];
-            float n = TerrainNoise.Fractal(p.X * 1.3f + p.Y * 0.7f + 11f, p.Z * 1.3f - p.Y * 0.9f + 5f, seed, 2) * 2f - 1f;
+            float n = ValueNoise.Fractal(p.X * 1.3f + p.Y * 0.7f + 11f, p.Z * 1.3f - p.Y * 0.9f + 5f, seed, 2) * 2f - 1f;
             var dir = p.LengthSquared() > 1e-8f ? Vector3.Normalize(p) : Vector3.UnitY;
             pos[i] = p + dir * (n * amount);
         }
@@ -77,8 +77,8 @@ public static class PropShapes
     /// <summary>A colour a little lighter or darker and warmer or cooler, from a hash.</summary>
     public static Color Jitter(Color c, float amount, int salt)
     {
-        float k = 1f + (TerrainNoise.Hash(salt, 3, 77) * 2f - 1f) * amount;
-        float warm = (TerrainNoise.Hash(salt, 5, 91) * 2f - 1f) * amount * 0.5f;
+        float k = 1f + (ValueNoise.Hash(salt, 3, 77) * 2f - 1f) * amount;
+        float warm = (ValueNoise.Hash(salt, 5, 91) * 2f - 1f) * amount * 0.5f;
         return new Color(MathX.Clamp01(c.R * k * (1f + warm)), MathX.Clamp01(c.G * k), MathX.Clamp01(c.B * k * (1f - warm)), c.A);
     }
 

@@ -58,24 +58,11 @@ public static class SavannaEnvironment
         return s;
     }
 
-    public static EnvironmentInfo Build(Scene scene, int seed)
-    {
-        var s = Shape(seed);
-        var field = s.ToHeightField(WaterLevel);
-        var root = scene.CreateObject("Environment");
-        EnvironmentKit.AddTerrain(root, field, s, TerrainLook.Savanna, out int terrainTris, out var colors);
-        EnvironmentKit.AddWater(root, field, WaterLook.Savanna, out int waterTris);
-        EnvironmentKit.AddDistantLand(root, field, colors, Color.Hex(0x9C8E5A), 26f, seed, out int farTris);
-        var points = Points(field);
-        int propTris = SavannaPlanting.Plant(root, field, s, seed);
-        scene.Environment = SkyPresets.HazySavanna();
-        return new EnvironmentInfo(Environments.Savanna, field, WaterLevel, points, EnvironmentKit.AreaOf(field), root)
-        {
-            TerrainTriangles = terrainTris + farTris,
-            WaterTriangles = waterTris,
-            PropTriangles = propTris,
-        };
-    }
+    public static EnvironmentRecipe Recipe(int seed) => new(
+        Environments.Savanna, WaterLevel, TerrainLook.Savanna, WaterLook.Savanna, Color.Hex(0x9C8E5A), 26f, SkyPresets.HazySavanna,
+        () => Shape(seed), Points, site => SavannaPlanting.Plant(site.Root, site.Field, site.Shape, site.Seed));
+
+    public static EnvironmentInfo Build(Scene scene, int seed) => EnvironmentKit.Build(scene, Recipe(seed), seed);
 
     private static Dictionary<string, Vector3> Points(HeightField f)
     {

@@ -13,42 +13,42 @@ public static class TerrainPainter
     {
         bool hasWater = !float.IsNaN(waterLevel);
         float above = hasWater ? height - waterLevel : 100f;
-        float broad = TerrainNoise.Fractal(p.X / 55f, p.Y / 55f, seed + 1, 3);
-        float fine = TerrainNoise.Fractal(p.X / 9f, p.Y / 9f, seed + 2, 2);
+        float broad = ValueNoise.Fractal(p.X / 55f, p.Y / 55f, seed + 1, 3);
+        float fine = ValueNoise.Fractal(p.X / 9f, p.Y / 9f, seed + 2, 2);
 
         // grass: lush to plain by broad noise, then straw by dryness; wetter near water, drier up high
-        var c = Color.Lerp(look.GrassLush, look.Grass, TerrainNoise.SmoothStep(0.3f, 0.7f, broad));
+        var c = Color.Lerp(look.GrassLush, look.Grass, ValueNoise.SmoothStep(0.3f, 0.7f, broad));
         float dry = look.Dryness + (broad - 0.5f) * 0.9f + (fine - 0.5f) * 0.3f;
-        if (hasWater) dry -= (1f - TerrainNoise.SmoothStep(0.5f, 4f, above)) * 0.5f;
-        dry += TerrainNoise.SmoothStep(8f, 30f, above) * 0.15f;
-        c = Color.Lerp(c, look.DryGrass, TerrainNoise.SmoothStep(0.35f, 0.85f, dry));
+        if (hasWater) dry -= (1f - ValueNoise.SmoothStep(0.5f, 4f, above)) * 0.5f;
+        dry += ValueNoise.SmoothStep(8f, 30f, above) * 0.15f;
+        c = Color.Lerp(c, look.DryGrass, ValueNoise.SmoothStep(0.35f, 0.85f, dry));
 
         // bare patches
-        float patch = TerrainNoise.Fractal(p.X / 22f, p.Y / 22f, seed + 3, 3);
-        float bare = TerrainNoise.SmoothStep(1f - look.DirtPatches * 0.45f, 1.05f - look.DirtPatches * 0.3f, patch);
+        float patch = ValueNoise.Fractal(p.X / 22f, p.Y / 22f, seed + 3, 3);
+        float bare = ValueNoise.SmoothStep(1f - look.DirtPatches * 0.45f, 1.05f - look.DirtPatches * 0.3f, patch);
         c = Color.Lerp(c, look.Dirt, bare * 0.8f);
         c = Color.Lerp(c, look.Dirt, dirt);
 
         // shore and beach
         if (hasWater)
         {
-            float shore = (1f - TerrainNoise.SmoothStep(look.ShoreSand * 0.4f, look.ShoreSand, above)) * (1f - TerrainNoise.SmoothStep(14f, 24f, slopeDeg));
+            float shore = (1f - ValueNoise.SmoothStep(look.ShoreSand * 0.4f, look.ShoreSand, above)) * (1f - ValueNoise.SmoothStep(14f, 24f, slopeDeg));
             c = Color.Lerp(c, look.Sand, MathF.Max(shore, sand));
-            c = Color.Lerp(c, look.WetSand, 1f - TerrainNoise.SmoothStep(-0.2f, 0.35f, above));
-            if (above < 0f) c = Color.Lerp(look.WetSand, look.Mud, TerrainNoise.SmoothStep(0f, 2.5f, -above));
+            c = Color.Lerp(c, look.WetSand, 1f - ValueNoise.SmoothStep(-0.2f, 0.35f, above));
+            if (above < 0f) c = Color.Lerp(look.WetSand, look.Mud, ValueNoise.SmoothStep(0f, 2.5f, -above));
         }
 
         // rock on steep ground, banded so cliffs show strata
-        float rock = TerrainNoise.SmoothStep(30f, 46f, slopeDeg + (fine - 0.5f) * 10f);
+        float rock = ValueNoise.SmoothStep(30f, 46f, slopeDeg + (fine - 0.5f) * 10f);
         if (rock > 0f)
         {
-            float band = TerrainNoise.Value(height / 1.7f, p.X / 40f + p.Y / 40f, seed + 4);
+            float band = ValueNoise.Value(height / 1.7f, p.X / 40f + p.Y / 40f, seed + 4);
             var stone = Color.Lerp(look.RockDark, look.Rock, 0.35f + 0.65f * band);
             c = Color.Lerp(c, stone, rock);
         }
 
         // a faint speckle keeps large areas from looking flat
-        float tone = 0.94f + 0.12f * TerrainNoise.Value(p.X / 3.1f, p.Y / 3.1f, seed + 5);
+        float tone = 0.94f + 0.12f * ValueNoise.Value(p.X / 3.1f, p.Y / 3.1f, seed + 5);
         return new Color(c.R * tone, c.G * tone, c.B * tone);
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class TerrainSculptor
             var l = new Vector2(q.X * cos - q.Y * sin, q.X * sin + q.Y * cos);
             float rho = MathF.Sqrt(l.X * l.X / (lake.Radii.X * lake.Radii.X) + l.Y * l.Y / (lake.Radii.Y * lake.Radii.Y));
             float theta = MathF.Atan2(l.Y / lake.Radii.Y, l.X / lake.Radii.X);
-            float wobble = TerrainNoise.Fractal(MathF.Cos(theta) * 1.7f + 20f, MathF.Sin(theta) * 1.7f + 20f, seed, 3) * 2f - 1f;
+            float wobble = ValueNoise.Fractal(MathF.Cos(theta) * 1.7f + 20f, MathF.Sin(theta) * 1.7f + 20f, seed, 3) * 2f - 1f;
             rho /= 1f + lake.Roughness * wobble;
             float perUnit = rho > 1e-4f ? dist / rho : MathF.Min(lake.Radii.X, lake.Radii.Y);
 
@@ -29,7 +29,7 @@ public sealed partial class TerrainSculptor
                 float phi = MathF.Atan2(q.Y, q.X) * MathX.Rad2Deg;
                 float off = MathF.Abs(MathX.Wrap180(phi - lake.BeachDirection));
                 // only near the shore: the middle of the lake keeps its depth whatever the direction
-                beachW = (1f - TerrainNoise.SmoothStep(lake.BeachSpread * 0.55f, lake.BeachSpread, off)) * TerrainNoise.SmoothStep(0.3f, 0.7f, rho);
+                beachW = (1f - ValueNoise.SmoothStep(lake.BeachSpread * 0.55f, lake.BeachSpread, off)) * ValueNoise.SmoothStep(0.3f, 0.7f, rho);
             }
             float slope = MathX.LerpUnclamped(lake.ShoreSlope, lake.BeachSlope, beachW);
             float shelf = lake.Shelf * (1f + 0.8f * beachW);
@@ -45,7 +45,7 @@ public sealed partial class TerrainSculptor
             Heights[k] = MathF.Min(Heights[k], h);
             if (beachW > 0f)
             {
-                float sand = beachW * (1f - TerrainNoise.SmoothStep(lake.BeachWidth * 0.55f, lake.BeachWidth, outside));
+                float sand = beachW * (1f - ValueNoise.SmoothStep(lake.BeachWidth * 0.55f, lake.BeachWidth, outside));
                 Sand[k] = MathF.Max(Sand[k], sand);
             }
         });
@@ -64,13 +64,13 @@ public sealed partial class TerrainSculptor
         {
             float d = PathMath.Distance(pts, p, out float along);
             if (d > reach) return;
-            float hw = halfWidth * (0.75f + 0.5f * TerrainNoise.Fractal(along / 40f, 3.5f, seed, 2));
+            float hw = halfWidth * (0.75f + 0.5f * ValueNoise.Fractal(along / 40f, 3.5f, seed, 2));
             float h = d < hw
                 ? bed + (waterLevel - 0.05f - bed) * (d / hw) * (d / hw)
                 : waterLevel + (d - hw) * bankSlope;
             Heights[k] = MathF.Min(Heights[k], h);
             if (sandBank > 0f && d >= hw * 0.7f)
-                Sand[k] = MathF.Max(Sand[k], (1f - TerrainNoise.SmoothStep(hw + sandBank * 0.5f, hw + sandBank, d)) * 0.8f);
+                Sand[k] = MathF.Max(Sand[k], (1f - ValueNoise.SmoothStep(hw + sandBank * 0.5f, hw + sandBank, d)) * 0.8f);
         });
     }
 
@@ -91,10 +91,10 @@ public sealed partial class TerrainSculptor
             float s = Vector2.Dot(q, n), t = Vector2.Dot(q, dir);
             if (s < -faceWidth || s > backDepth + 60f || t < -40f || t > length + 40f) return;
             float beyond = MathF.Max(-t, t - length);
-            float ends = 1f - TerrainNoise.SmoothStep(0f, 35f, beyond);
-            float face = TerrainNoise.SmoothStep(-faceWidth * 0.5f, faceWidth * 0.5f, s);
-            float back = 1f - TerrainNoise.SmoothStep(backDepth, backDepth + 60f, s);
-            float rough = 0.8f + 0.4f * TerrainNoise.Fractal(p.X / 14f, p.Y / 14f, seed, 3);
+            float ends = 1f - ValueNoise.SmoothStep(0f, 35f, beyond);
+            float face = ValueNoise.SmoothStep(-faceWidth * 0.5f, faceWidth * 0.5f, s);
+            float back = 1f - ValueNoise.SmoothStep(backDepth, backDepth + 60f, s);
+            float rough = 0.8f + 0.4f * ValueNoise.Fractal(p.X / 14f, p.Y / 14f, seed, 3);
             Heights[k] += height * face * back * ends * rough;
         });
     }
@@ -136,10 +136,10 @@ public sealed partial class TerrainSculptor
             float fi = Math.Clamp(along / step, 0f, n - 1.001f);
             int i0 = (int)fi;
             float target = MathX.LerpUnclamped(profile[i0], profile[i0 + 1], fi - i0);
-            float w = 1f - TerrainNoise.SmoothStep(halfWidth, reach, d);
+            float w = 1f - ValueNoise.SmoothStep(halfWidth, reach, d);
             Heights[k] = MathX.LerpUnclamped(Heights[k], target, w);
-            float ragged = halfWidth * (0.9f + 0.25f * TerrainNoise.Value(along / 7f, 1.5f, seed));
-            float paint = 1f - TerrainNoise.SmoothStep(ragged * 0.6f, ragged * 1.15f, d);
+            float ragged = halfWidth * (0.9f + 0.25f * ValueNoise.Value(along / 7f, 1.5f, seed));
+            float paint = 1f - ValueNoise.SmoothStep(ragged * 0.6f, ragged * 1.15f, d);
             Dirt[k] = MathF.Max(Dirt[k], paint);
         });
     }

@@ -63,7 +63,7 @@ public sealed partial class TerrainSculptor
             for (int i = 0; i < Resolution; i++)
             {
                 var p = At(i, j);
-                Heights[j * Resolution + i] += (TerrainNoise.Fractal(p.X / wavelength, p.Y / wavelength, seed, octaves) - 0.5f) * amplitude;
+                Heights[j * Resolution + i] += (ValueNoise.Fractal(p.X / wavelength, p.Y / wavelength, seed, octaves) - 0.5f) * amplitude;
             }
     }
 
@@ -87,7 +87,7 @@ public sealed partial class TerrainSculptor
             float d = PathMath.Distance(pts, p, out float along);
             if (d >= halfWidth) return;
             float f = 0.5f * (1f + MathF.Cos(d / halfWidth * MathF.PI));
-            float rough = 1f + (TerrainNoise.Fractal(along / 25f, d / 15f, seed, 3) - 0.5f) * 2f * roughness;
+            float rough = 1f + (ValueNoise.Fractal(along / 25f, d / 15f, seed, 3) - 0.5f) * 2f * roughness;
             Heights[k] += height * f * rough;
         });
     }
@@ -98,7 +98,7 @@ public sealed partial class TerrainSculptor
         ForEachNear(center, radius + edge, (k, p) =>
         {
             float d = Vector2.Distance(p, center);
-            float w = 1f - TerrainNoise.SmoothStep(radius, radius + edge, d);
+            float w = 1f - ValueNoise.SmoothStep(radius, radius + edge, d);
             Heights[k] = MathX.LerpUnclamped(Heights[k], height, w);
         });
     }
@@ -135,8 +135,8 @@ public sealed partial class TerrainSculptor
         int seed = Seed * 17 + 3;
         ForEachNear(center, radius * 1.3f, (k, p) =>
         {
-            float ragged = radius * (0.8f + 0.4f * TerrainNoise.Value(p.X / 6f, p.Y / 6f, seed));
-            float w = 1f - TerrainNoise.SmoothStep(ragged * 0.7f, ragged, Vector2.Distance(p, center));
+            float ragged = radius * (0.8f + 0.4f * ValueNoise.Value(p.X / 6f, p.Y / 6f, seed));
+            float w = 1f - ValueNoise.SmoothStep(ragged * 0.7f, ragged, Vector2.Distance(p, center));
             Dirt[k] = MathF.Max(Dirt[k], w * amount);
         });
     }

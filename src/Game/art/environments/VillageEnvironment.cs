@@ -48,26 +48,17 @@ public static class VillageEnvironment
         return s;
     }
 
-    public static EnvironmentInfo Build(Scene scene, int seed)
+    /// <summary>Dry land: no water.</summary>
+    public static EnvironmentRecipe Recipe(int seed)
     {
         var layout = new VillageLayout(Square, Road, VillageRadius, seed, VillagePosts.Reserved(Overlook));
-        var s = Shape(seed, layout);
-        var field = s.ToHeightField(float.NaN);
-        var root = scene.CreateObject("Environment");
-        EnvironmentKit.AddTerrain(root, field, s, TerrainLook.Village, out int terrainTris, out var colors);
-        EnvironmentKit.AddDistantLand(root, field, colors, Color.Hex(0xA08A64), 30f, seed, out int farTris);
-        var points = Points(field, layout);
-        var obstacles = new List<NavObstacle>();
-        int propTris = VillageBuilder.Build(root, field, s, layout, TowerAt, points, obstacles);
-        propTris += VillagePlanting.Plant(root, field, s, layout, seed);
-        scene.Environment = SkyPresets.DustyVillage();
-        return new EnvironmentInfo(Environments.Village, field, float.NaN, points, EnvironmentKit.AreaOf(field), root)
-        {
-            TerrainTriangles = terrainTris + farTris,
-            PropTriangles = propTris,
-            Obstacles = obstacles,
-        };
+        return new(Environments.Village, float.NaN, TerrainLook.Village, null, Color.Hex(0xA08A64), 30f, SkyPresets.DustyVillage,
+            () => Shape(seed, layout), f => Points(f, layout),
+            site => VillageBuilder.Build(site.Root, site.Field, site.Shape, layout, TowerAt, site.Points, site.Obstacles)
+                + VillagePlanting.Plant(site.Root, site.Field, site.Shape, layout, site.Seed));
     }
+
+    public static EnvironmentInfo Build(Scene scene, int seed) => EnvironmentKit.Build(scene, Recipe(seed), seed);
 
     private static Dictionary<string, Vector3> Points(HeightField f, VillageLayout layout)
     {

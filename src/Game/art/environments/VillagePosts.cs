@@ -2,28 +2,6 @@ using System.Numerics;
 
 namespace Longshot.Game.Art;
 
-/// <summary>What stands at a post: nothing, sandbags in front, or a tall wall piece beside it.</summary>
-public enum PostKind
-{
-    /// <summary>Open ground kept free: a route point or a place to sit.</summary>
-    Open,
-
-    /// <summary>A curved sandbag nest in front, knee-high: a kneeling figure shows its head and shoulders.</summary>
-    Low,
-
-    /// <summary>A tall wall piece covering the figure's left side: it leans out to its right.</summary>
-    HighLeft,
-
-    /// <summary>The same, covering the figure's right side: it leans out to its left.</summary>
-    HighRight,
-}
-
-/// <summary>A post of the village: a name, a fixed place on the ground, its cover, and what it faces (the overlook when unset).</summary>
-public readonly record struct VillagePost(string Name, Vector2 At, PostKind Kind, Vector2? Faces = null)
-{
-    public Vector2 Facing(Vector2 overlook) => Faces ?? overlook;
-}
-
 /// <summary>
 /// The places the missions use in the village, fixed whatever the seed: posts with their cover and
 /// the open points of the routes. The village's layout keeps houses and walls off them and off the

@@ -72,7 +72,7 @@ public static class WaterMesher
         int key = b * (ni + 1) + a;
         if (index[key] >= 0) return index[key];
         float depth = f.WaterLevel - f.HeightAt(x, z);
-        float t = TerrainNoise.SmoothStep(-0.3f, look.DeepAt, depth);
+        float t = ValueNoise.SmoothStep(-0.3f, look.DeepAt, depth);
         var c = Color.Lerp(look.Shallow, look.Deep, t);
         pos.Add(new Vector3(x, f.WaterLevel, z));
         col.Add(c.WithAlpha(MathX.LerpUnclamped(look.ShallowAlpha, look.DeepAlpha, t)));

@@ -132,11 +132,11 @@ public static class HumanMeshes
     {
         for (int i = 0; i < count; i++)
         {
-            float u = TextureNoise.Hash(i, 1, seed), v = TextureNoise.Hash(i, 2, seed);
+            float u = ValueNoise.TileHash(i, 1, seed), v = ValueNoise.TileHash(i, 2, seed);
             float a = u * MathF.Tau, y = v * 2f - 1f, r = MathF.Sqrt(1f - y * y);
             var n = new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r);
             var p = centre + n * radii;
-            var dir = Vector3.Normalize(n + new Vector3(0, -0.8f, 0)) * (0.07f + 0.05f * TextureNoise.Hash(i, 3, seed));
+            var dir = Vector3.Normalize(n + new Vector3(0, -0.8f, 0)) * (0.07f + 0.05f * ValueNoise.TileHash(i, 3, seed));
             MeshShapes.Spike(b, p, dir, 0.035f, i % 3 == 0 ? d.TuftsDry : d.Tufts);
         }
     }

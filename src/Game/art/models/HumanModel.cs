@@ -9,7 +9,7 @@ namespace Longshot.Game.Art;
 /// waist; hit zone), "Head" (head centre, 1.68 m up; hit zone), "ArmL"/"ArmR" (shoulders) with
 /// "ForearmL"/"ForearmR" (elbows), "LegL"/"LegR" (hips) with "ShinL"/"ShinR" (knees), and for every kind
 /// but the peasant a "Weapon" held in both hands with a "Muzzle" point and a hidden "MuzzleFlash" under
-/// it (while the actor shows that flash, the figure aims and fires). Left is +X. Carries a <see cref="HumanPose"/>; with <paramref name="clips"/> also a clip player
+/// it (while the actor shows that flash, the figure aims and fires). Left is +X. Carries a <see cref="HumanPose"/>; with <c>clips</c> also a clip player
 /// with the <see cref="FigureClips"/>. <see cref="HumanGear"/> leaves the weapon or its flash off (a
 /// carrier's hands are on its load, a guard that never fires shows no flash).
 /// </summary>

@@ -10,20 +10,10 @@ namespace Longshot.Game.Art;
 /// </summary>
 public static class ModelKit
 {
-    private static readonly Dictionary<string, Mesh> cache = new(StringComparer.Ordinal);
-    private static readonly Lock cacheLock = new();
+    private static readonly BuildOnceMap<string, Mesh> cache = new(StringComparer.Ordinal);
 
     /// <summary>The mesh built once under this key.</summary>
-    public static Mesh Cached(string key, Func<Mesh> build)
-    {
-        lock (cacheLock)
-        {
-            if (cache.TryGetValue(key, out var mesh)) return mesh;
-            mesh = build();
-            cache[key] = mesh;
-            return mesh;
-        }
-    }
+    public static Mesh Cached(string key, Func<Mesh> build) => cache.Get(key, build);
 
     /// <summary>Builds a mesh from a builder callback, cached under the key.</summary>
     public static Mesh Cached(string key, Action<MeshBuilder> fill)

@@ -33,9 +33,9 @@ public static class RifleSkins
     {
         const int cells = 8;
         float u = x / (float)Size, v = y / (float)Size;
-        float warp = TextureNoise.Fractal(u * cells, v * cells, 11, 3, cells) * 5f;
+        float warp = ValueNoise.TiledFractal(u * cells, v * cells, 11, 3, cells) * 5f;
         float grain = 0.5f + 0.5f * MathF.Sin((v * 9f + warp) * MathF.Tau);
-        float fine = TextureNoise.Value(u * 64f, v * 4f, 5, 64);
+        float fine = ValueNoise.Tiled(u * 64f, v * 4f, 5, 64);
         var dark = Color.Hex(0x3C2314);
         var mid = Color.Hex(0x6E4428);
         var light = Color.Hex(0x94603A);
@@ -45,8 +45,8 @@ public static class RifleSkins
 
     private static Texture Desert() => Make("rifle.desert", (x, y) =>
     {
-        float speck = TextureNoise.Hash(x, y, 3);
-        float cloud = TextureNoise.Fractal(x / 16f, y / 16f, 7, 3, Size / 16);
+        float speck = ValueNoise.TileHash(x, y, 3);
+        float cloud = ValueNoise.TiledFractal(x / 16f, y / 16f, 7, 3, Size / 16);
         var c = Color.Lerp(Color.Hex(0xA88B5E), Color.Hex(0xC4A776), cloud);
         return c * (0.94f + 0.1f * speck);
     });
@@ -55,9 +55,9 @@ public static class RifleSkins
     {
         const int cells = 4;
         float u = x / (float)Size * cells, v = y / (float)Size * cells;
-        float green = TextureNoise.Fractal(u, v, 21, 3, cells);
-        float brown = TextureNoise.Fractal(u + 1.7f, v + 3.1f, 37, 3, cells);
-        float black = TextureNoise.Fractal(u + 5.3f, v + 0.6f, 53, 3, cells);
+        float green = ValueNoise.TiledFractal(u, v, 21, 3, cells);
+        float brown = ValueNoise.TiledFractal(u + 1.7f, v + 3.1f, 37, 3, cells);
+        float black = ValueNoise.TiledFractal(u + 5.3f, v + 0.6f, 53, 3, cells);
         if (black > 0.62f) return Color.Hex(0x24241F);
         if (brown > 0.56f) return Color.Hex(0x5F4630);
         if (green > 0.5f) return Color.Hex(0x4D5A31);
@@ -68,8 +68,8 @@ public static class RifleSkins
     {
         // thin gold pinstripes over a black finish with a faint gold fleck
         float stripe = ((x + y) % 32) / 32f;
-        float fleck = TextureNoise.Hash(x, y, 91);
-        var black = Color.Hex(0x16161A) * (0.9f + 0.2f * TextureNoise.Value(x / 8f, y / 8f, 4, Size / 8));
+        float fleck = ValueNoise.TileHash(x, y, 91);
+        var black = Color.Hex(0x16161A) * (0.9f + 0.2f * ValueNoise.Tiled(x / 8f, y / 8f, 4, Size / 8));
         var gold = Color.Hex(0xC9A24A);
         if (stripe < 0.06f) return gold;
         if (((x - y + Size) % 64) < 2) return gold * 0.8f;

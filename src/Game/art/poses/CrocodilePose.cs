@@ -53,11 +53,11 @@ public sealed class CrocodilePose : PoseBase
     {
         var a = Animator;
         if (a == null) return;
-        bool death = a.ConsumeTrigger("DeathFlag");
-        bool crawl = a.ConsumeTrigger("CrawlingFlag");
-        bool swim = a.ConsumeTrigger("Swim");
-        bool fired = a.ConsumeTrigger("IsFired");
-        bool bite = a.ConsumeTrigger("BiteFlag");
+        bool death = a.ConsumeTrigger(CrocodileCue.Death);
+        bool crawl = a.ConsumeTrigger(CrocodileCue.Crawl);
+        bool swim = a.ConsumeTrigger(CrocodileCue.Swim);
+        bool fired = a.ConsumeTrigger(CrocodileCue.Alarm);
+        bool bite = a.ConsumeTrigger(CrocodileCue.Bite);
         if (State == Mode.Dead) return;
         if (death)
         {

@@ -50,12 +50,12 @@ public sealed class DeerPose : PoseBase
     {
         var a = Animator;
         if (a == null) return;
-        bool death = a.ConsumeTrigger("DeathFlag") | a.ConsumeTrigger("dead");
-        bool walk = a.ConsumeTrigger("WalkingFlag");
-        bool eat = a.ConsumeTrigger("EatingFlag");
-        bool lie = a.ConsumeTrigger("LaydownFlag");
-        bool run = a.ConsumeTrigger("RunFlag");
-        bool rock = a.ConsumeTrigger("HitRockFlag");
+        bool death = a.ConsumeTrigger(DeerCue.Death) | a.ConsumeTrigger(DeerCue.Eaten);
+        bool walk = a.ConsumeTrigger(DeerCue.Walk);
+        bool eat = a.ConsumeTrigger(DeerCue.Graze);
+        bool lie = a.ConsumeTrigger(DeerCue.LieDown);
+        bool run = a.ConsumeTrigger(DeerCue.Run);
+        bool rock = a.ConsumeTrigger(DeerCue.Startle);
         if (State == Mode.Dead) return;
         if (death)
         {

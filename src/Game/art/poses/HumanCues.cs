@@ -88,14 +88,14 @@ public sealed class HumanCues
 
     private HumanPose.Mode FromController(Animator a)
     {
-        Aim = a.GetBool("IsAim");
-        Fire = a.GetBool("IsFire");
-        Startled = a.GetBool("IsTriggered");
-        AimYaw = MathX.Clamp(a.GetFloat("HorAimAngle"), -70f, 70f);
-        if (a.GetBool("IsDead")) return HumanPose.Mode.Dead;
-        if (a.GetBool("SitFlag")) return HumanPose.Mode.Sit;
-        if (a.GetBool("IsPickup")) return HumanPose.Mode.Pickup;
-        bool runParam = a.GetBool("IsRunFromWalk") || a.GetBool("IsRun") || a.GetBool("IsForwardRun");
+        Aim = a.GetBool(HumanCue.Aim);
+        Fire = a.GetBool(HumanCue.Fire);
+        Startled = a.GetBool(HumanCue.Triggered);
+        AimYaw = MathX.Clamp(a.GetFloat(HumanCue.AimAngle), -70f, 70f);
+        if (a.GetBool(HumanCue.Dead)) return HumanPose.Mode.Dead;
+        if (a.GetBool(HumanCue.Sit)) return HumanPose.Mode.Sit;
+        if (a.GetBool(HumanCue.Pickup)) return HumanPose.Mode.Pickup;
+        bool runParam = a.GetBool(HumanCue.RunFromWalk) || a.GetBool(HumanCue.Run) || a.GetBool(HumanCue.ForwardRun);
         bool walking, running;
         if (everMoved)
         {
@@ -106,18 +106,18 @@ public sealed class HumanCues
         else
         {
             running = runParam;
-            walking = running || a.GetFloat("Speed") > 0.5f;
+            walking = running || a.GetFloat(HumanCue.Speed) > 0.5f;
         }
         if (running) return HumanPose.Mode.Run;
         if (walking) return HumanPose.Mode.Walk;
-        if (a.GetBool("IsStand")) return HumanPose.Mode.Duck;
-        bool loL = a.GetBool("IsLoL"), loR = a.GetBool("IsLoR");
+        if (a.GetBool(HumanCue.Stand)) return HumanPose.Mode.Duck;
+        bool loL = a.GetBool(HumanCue.LoL), loR = a.GetBool(HumanCue.LoR);
         if (loL || loR)
         {
             Lean = loR ? 1 : -1;
             return HumanPose.Mode.Crouch;
         }
-        bool hiL = a.GetBool("IsHiL"), hiR = a.GetBool("IsHiR");
+        bool hiL = a.GetBool(HumanCue.HiL), hiR = a.GetBool(HumanCue.HiR);
         if (hiL || hiR)
         {
             Lean = hiR ? 1 : -1;

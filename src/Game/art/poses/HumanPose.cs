@@ -277,15 +277,15 @@ public sealed class HumanPose : PoseBase
     }
 
     /// <summary>Half the load's width and the height of the grips above its base, in the load's space.</summary>
-    private static readonly Vector3 LoadGrip = new(0.31f, 0.2f, 0f);
+    private static readonly Vector3 loadGrip = new(0.31f, 0.2f, 0f);
 
     private void HoldLoad()
     {
         var j = Joints;
         var load = Load!;
         float lower = HumanMeshes.Forearm - 0.02f;
-        var left = load.LocalPosition + Vector3.Transform(LoadGrip, load.LocalRotation);
-        var right = load.LocalPosition + Vector3.Transform(LoadGrip * new Vector3(-1f, 1f, 1f), load.LocalRotation);
+        var left = load.LocalPosition + Vector3.Transform(loadGrip, load.LocalRotation);
+        var right = load.LocalPosition + Vector3.Transform(loadGrip * new Vector3(-1f, 1f, 1f), load.LocalRotation);
         ArmSolver.Solve(HumanModel.ShoulderL, left, new Vector3(0.8f, -0.6f, -0.4f), HumanMeshes.UpperArm, lower, out var uL, out var lL);
         ArmSolver.Solve(HumanModel.ShoulderR, right, new Vector3(-0.8f, -0.6f, -0.4f), HumanMeshes.UpperArm, lower, out var uR, out var lR);
         Set(j[ArmL].Transform, uL);

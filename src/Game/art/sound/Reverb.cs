@@ -7,8 +7,8 @@ namespace Longshot.Game.Art;
 public sealed class Reverb
 {
     // comb and all-pass lengths at 22050 Hz, mutually prime so the tail stays smooth
-    private static readonly int[] CombLengths = [557, 593, 641, 677, 719, 761];
-    private static readonly int[] AllPassLengths = [277, 211, 149];
+    private static readonly int[] combLengths = [557, 593, 641, 677, 719, 761];
+    private static readonly int[] allPassLengths = [277, 211, 149];
 
     private readonly float[][] combs;
     private readonly int[] combPos;
@@ -24,12 +24,12 @@ public sealed class Reverb
     {
         feedback = 0.7f + 0.28f * Math.Clamp(size, 0f, 1f);
         damp = Math.Clamp(damping, 0f, 0.95f);
-        combs = new float[CombLengths.Length][];
-        for (int i = 0; i < combs.Length; i++) combs[i] = new float[Math.Max(1, (int)(CombLengths[i] * scale))];
+        combs = new float[combLengths.Length][];
+        for (int i = 0; i < combs.Length; i++) combs[i] = new float[Math.Max(1, (int)(combLengths[i] * scale))];
         combPos = new int[combs.Length];
         combStore = new float[combs.Length];
-        allPasses = new float[AllPassLengths.Length][];
-        for (int i = 0; i < allPasses.Length; i++) allPasses[i] = new float[AllPassLengths[i]];
+        allPasses = new float[allPassLengths.Length][];
+        for (int i = 0; i < allPasses.Length; i++) allPasses[i] = new float[allPassLengths[i]];
         allPassPos = new int[allPasses.Length];
     }
 

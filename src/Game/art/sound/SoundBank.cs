@@ -62,6 +62,17 @@ public static class SoundBank
     /// <summary>Every clip, in a fixed order (asking for it builds them all).</summary>
     public static IReadOnlyList<AudioClip> All => all.Value;
 
+    /// <summary>A source on the object that loops the clip from the moment the object is live.</summary>
+    public static AudioSource AddLoop(SceneObject obj, AudioClip clip, float volume = 1f)
+    {
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Volume = volume;
+        source.PlayOnAwake = true;
+        return source;
+    }
+
     /// <summary>The clip is meant to be played with looping on.</summary>
     public static bool IsLoop(AudioClip clip)
         => ReferenceEquals(clip, TruckEngine) || ReferenceEquals(clip, GunfireLoop) || ReferenceEquals(clip, NatureAmbience);
@@ -75,5 +86,5 @@ public static class SoundBank
     }
 
     private static Lazy<AudioClip> Make(string name, Func<float[]> recipe)
-        => new(() => new AudioClip(name, recipe(), Synth.Rate), LazyThreadSafetyMode.ExecutionAndPublication);
+        => new(() => new AudioClip(name, recipe(), Synth.Rate));
 }

@@ -66,10 +66,10 @@ public sealed class GunSkin
     private static Color WalnutGrain(Vector2 p)
     {
         // long wavy bands along the stock, with fine dark streaks
-        float warp = PaintNoise.Fractal(p.X * 0.01f, p.Y * 0.04f, 3, 5) * 7f;
+        float warp = ValueNoise.PaintedFractal(p.X * 0.01f, p.Y * 0.04f, 3, 5) * 7f;
         float band = 0.5f + 0.5f * MathF.Sin(p.Y * 0.55f + warp * 1.1f);
-        band = 0.3f + 0.45f * band + 0.15f * PaintNoise.Value(p.X * 0.02f, p.Y * 0.6f, 7);
-        float streak = PaintNoise.Value(p.X * 0.04f, p.Y * 1.1f, 9);
+        band = 0.3f + 0.45f * band + 0.15f * ValueNoise.Painted(p.X * 0.02f, p.Y * 0.6f, 7);
+        float streak = ValueNoise.Painted(p.X * 0.04f, p.Y * 1.1f, 9);
         var dark = Color.Hex(0x4A2410);
         var mid = Color.Hex(0x7E4220);
         var light = Color.Hex(0xA8652F);
@@ -79,9 +79,9 @@ public sealed class GunSkin
 
     private static Color Camo(Vector2 p)
     {
-        float wx = PaintNoise.Fractal(p.X * 0.02f, p.Y * 0.02f, 2, 31) * 22f;
-        float a = PaintNoise.Fractal((p.X + wx) / 34f, (p.Y - wx) / 26f, 3, 37);
-        float b = PaintNoise.Fractal((p.X - wx) / 22f, (p.Y + wx) / 18f, 3, 41);
+        float wx = ValueNoise.PaintedFractal(p.X * 0.02f, p.Y * 0.02f, 2, 31) * 22f;
+        float a = ValueNoise.PaintedFractal((p.X + wx) / 34f, (p.Y - wx) / 26f, 3, 37);
+        float b = ValueNoise.PaintedFractal((p.X - wx) / 22f, (p.Y + wx) / 18f, 3, 41);
         // soft thresholds, so the blobs have smooth edges instead of stair steps
         var c = Color.Lerp(Color.Hex(0x6E7648), Color.Hex(0x62472F), Step(a, 0.56f));
         c = Color.Lerp(Color.Hex(0x34472B), c, Step(a, 0.42f));
@@ -92,7 +92,7 @@ public sealed class GunSkin
 
     private static Color Mottle(Color c, Vector2 p, float amount)
     {
-        float n = PaintNoise.Value(p.X * 0.7f, p.Y * 0.7f, 3) - 0.5f;
+        float n = ValueNoise.Painted(p.X * 0.7f, p.Y * 0.7f, 3) - 0.5f;
         return c * (1f + n * amount * 2f);
     }
 }

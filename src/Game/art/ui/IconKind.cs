@@ -29,4 +29,5 @@ public enum IconKind
     Close,
     MoreGames,
     Radio,
+    Gear,
 }

@@ -33,6 +33,7 @@ public static class IconShapes
         IconKind.Close => Segment(24, 24, 76, 76, 12) | Segment(76, 24, 24, 76, 12),
         IconKind.MoreGames => Box(16, 16, 30, 30, 7) | Box(54, 16, 30, 30, 7) | Box(16, 54, 30, 30, 7) | Box(54, 54, 30, 30, 7),
         IconKind.Radio => Radio(),
+        IconKind.Gear => Gear(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
@@ -125,6 +126,13 @@ public static class IconShapes
     {
         var head = Polygon(72, 8, 86, 34, 58, 36).Rounded(2);
         return Arc(50, 54, 31, 10, -40, 260) | head;
+    }
+
+    private static Shape Gear()
+    {
+        var wheel = Circle(50, 50, 30);
+        for (int i = 0; i < 8; i++) wheel |= Box(42, 8, 16, 20, 3).Rotate(i * 45f, new(50, 50));
+        return wheel - Circle(50, 50, 13);
     }
 
     private static Shape Radio()

@@ -20,9 +20,9 @@ public static class LoadingArt
         var near = Ridge(width, height, 0.74f, 0.08f, 37, 60);
         for (int i = 0; i < 18; i++)
         {
-            float x = (i * 0.061f + PaintNoise.Value(i * 3.1f, 0.5f, 3) * 0.04f) * width, s = (0.7f + PaintNoise.Value(i * 1.7f, 2f, 5) * 0.6f) * k;
+            float x = (i * 0.061f + ValueNoise.Painted(i * 3.1f, 0.5f, 3) * 0.04f) * width, s = (0.7f + ValueNoise.Painted(i * 1.7f, 2f, 5) * 0.6f) * k;
             if (x > width * 0.58f && x < width * 0.82f) continue;
-            near |= Pine(x, height * (0.74f + PaintNoise.Value(i * 2.3f, 1f, 9) * 0.04f), s);
+            near |= Pine(x, height * (0.74f + ValueNoise.Painted(i * 2.3f, 1f, 9) * 0.04f), s);
         }
         p.Fill(near, Color.Hex(0x161D2E));
         p.Fill(Grass(width, height), Color.Hex(0x0A0E17));
@@ -44,7 +44,7 @@ public static class LoadingArt
         var xy = new List<float>();
         for (int x = -step; x <= width + step; x += step)
         {
-            float n = PaintNoise.Fractal(x / 300f, seed * 0.37f, 4, seed);
+            float n = ValueNoise.PaintedFractal(x / 300f, seed * 0.37f, 4, seed);
             xy.Add(x);
             xy.Add(height * (level - amplitude * (n - 0.35f)));
         }
@@ -74,7 +74,7 @@ public static class LoadingArt
             var xy = new List<float> { x0 - 6, height + 10f, x0 - 6, ground };
             for (int x = x0; x < x0 + chunk; x += blade, i++)
             {
-                float tall = PaintNoise.Value(i * 0.9f, 4f, 13), root = height * (0.9f + 0.03f * PaintNoise.Value(x / 200f, 1f, 3));
+                float tall = ValueNoise.Painted(i * 0.9f, 4f, 13), root = height * (0.9f + 0.03f * ValueNoise.Painted(x / 200f, 1f, 3));
                 xy.AddRange([x, root, x + 4, height * (0.9f - 0.05f * tall), x + blade, root]);
             }
             xy.AddRange([x0 + chunk + 6, ground, x0 + chunk + 6, height + 10f]);

@@ -13,7 +13,7 @@ public static class ModeCardArt
     public const int Width = 360;
     public const int Height = 220;
 
-    private static readonly (uint Top, uint Bottom, uint Hills)[] Themes =
+    private static readonly (uint Top, uint Bottom, uint Hills)[] themes =
     [
         (0x2F8796, 0x173F4A, 0x0F2E36),
         (0xE46C3A, 0x6E2524, 0x3A1414),
@@ -23,8 +23,8 @@ public static class ModeCardArt
 
     public static Texture Card(int mode)
     {
-        if ((uint)mode >= Themes.Length) throw new ArgumentOutOfRangeException(nameof(mode));
-        var (top, bottom, hills) = Themes[mode];
+        if ((uint)mode >= themes.Length) throw new ArgumentOutOfRangeException(nameof(mode));
+        var (top, bottom, hills) = themes[mode];
         var p = new Painter(Width, Height);
         var card = Box(1, 1, Width - 2, Height - 2, 20);
         p.Fill(card, Paint.Vertical(0, Height, Color.Hex(top), Color.Hex(bottom)));

@@ -12,7 +12,7 @@ public static class RemarkArt
     /// <summary>Pixels across; the icon is drawn at a tenth of it.</summary>
     public const int Size = 360;
 
-    private static readonly Lazy<Texture> mark = new(Draw, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Texture> mark = new(Draw);
 
     public static Texture Mark => mark.Value;
 

@@ -1,3 +1,4 @@
+using Longshot.Game.Art;
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
@@ -34,7 +35,7 @@ public sealed partial class AIBehaviour
             case AIType.RoadHunter:
             case AIType.TerrorSitCover:
             case AIType.TerrorStandCover:
-                SetBool("IsFire", false);
+                SetBool(HumanCue.Fire, false);
                 break;
             case AIType.MarinePatrol:
             case AIType.MarineGuarder:
@@ -42,7 +43,7 @@ public sealed partial class AIBehaviour
                 MainGameInfo.enemyReachedTarget = true;
                 break;
             case AIType.TerrorStand:
-                SetBool("IsStand", true);
+                SetBool(HumanCue.Stand, true);
                 break;
             case AIType.Crawler:
                 var clips = GetComponent<ClipPlayer>();

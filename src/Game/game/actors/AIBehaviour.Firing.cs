@@ -1,3 +1,4 @@
+using Longshot.Game.Art;
 using GlobalInfo;
 using Longshot.Engine;
 
@@ -19,8 +20,8 @@ public sealed partial class AIBehaviour
     /// <summary>A cover role's cycle ends: back into cover, reload.</summary>
     private void EndOfCycle()
     {
-        SetBool("IsAim", false);
-        SetBool("IsFire", false);
+        SetBool(HumanCue.Aim, false);
+        SetBool(HumanCue.Fire, false);
         ShowFlash(false);
         SendMessage("OnReload");
         shotTimeCounter = 0f;
@@ -30,8 +31,8 @@ public sealed partial class AIBehaviour
     private void AimAndFire()
     {
         shotPeriod = true;
-        SetBool("IsAim", true);
-        SetBool("IsFire", true);
+        SetBool(HumanCue.Aim, true);
+        SetBool(HumanCue.Fire, true);
     }
 
     private void MarineGuarderStep()
@@ -99,7 +100,7 @@ public sealed partial class AIBehaviour
         shotTimeCounter += Time.DeltaTime;
         if (shotTimeCounter > shot_Range)
         {
-            SetBool("IsStand", true);
+            SetBool(HumanCue.Stand, true);
             ShowFlash(false);
             SendMessage("OnReload");
             shotTimeCounter = 0f;
@@ -110,7 +111,7 @@ public sealed partial class AIBehaviour
         {
             shotPeriod = true;
             ShowFlash(true);
-            SetBool("IsStand", false);
+            SetBool(HumanCue.Stand, false);
             EnableAudio();
             GunshotTick();
         }
@@ -121,7 +122,7 @@ public sealed partial class AIBehaviour
         shotTimeCounter += Time.DeltaTime;
         if (shotTimeCounter > shot_Range)
         {
-            SetBool("IsStand", true);
+            SetBool(HumanCue.Stand, true);
             ShowFlash(false);
             SendMessage("OnReload");
             // its own source stays off: the shot is heard where the sniper stands
@@ -133,7 +134,7 @@ public sealed partial class AIBehaviour
         else if (shotTimeCounter > 3f)
         {
             shotPeriod = true;
-            SetBool("IsStand", false);
+            SetBool(HumanCue.Stand, false);
             if (shotTimeCounter > 4.5f) ShowFlash(true);
         }
     }
@@ -141,10 +142,10 @@ public sealed partial class AIBehaviour
     private void ButcherStep()
     {
         shotTimeCounter += Time.DeltaTime;
-        string pose = invertFlag ? "IsLoL" : "IsHiL";
+        string pose = invertFlag ? HumanCue.LoL : HumanCue.HiL;
         if (shotTimeCounter > 0.5f)
         {
-            SetBool("IsAim", true);
+            SetBool(HumanCue.Aim, true);
             SetBool(pose, true);
         }
         bool stopping = shotTimeCounter > shot_Range - 1.5f;
@@ -167,7 +168,7 @@ public sealed partial class AIBehaviour
         }
         if (stopping)
         {
-            SetBool("IsAim", false);
+            SetBool(HumanCue.Aim, false);
             ShowFlash(false);
             DisableAudio();
         }
@@ -184,7 +185,7 @@ public sealed partial class AIBehaviour
         if (isTriggered)
         {
             shotPeriod = true;
-            SetBool(isRight ? "IsHiR" : "IsHiL", false);
+            SetBool(isRight ? HumanCue.HiR : HumanCue.HiL, false);
             if (mainPlayer != null)
             {
                 var p = Transform.Position;
@@ -196,9 +197,9 @@ public sealed partial class AIBehaviour
         }
         if (objectiveInSight)
         {
-            SetBool("IsAim", true);
-            SetBool("IsFire", true);
-            animator?.SetFloat("HorAimAngle", isRight ? 30f : -30f);
+            SetBool(HumanCue.Aim, true);
+            SetBool(HumanCue.Fire, true);
+            animator?.SetFloat(HumanCue.AimAngle, isRight ? 30f : -30f);
             objectiveInSight = false;
         }
         if (!shotPeriod) return;

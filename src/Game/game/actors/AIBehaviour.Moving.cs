@@ -1,3 +1,4 @@
+using Longshot.Game.Art;
 using System.Collections;
 using GlobalInfo;
 using Longshot.Engine;
@@ -7,9 +8,9 @@ namespace Longshot.Game;
 // the moving roles: walking to a goal, the alarm reactions and the objective check
 public sealed partial class AIBehaviour
 {
-    private static readonly WaitSeconds TwoSeconds = new(2f);
-    private static readonly WaitSeconds FiveSeconds = new(5f);
-    private static readonly WaitSeconds HalfSecond = new(0.5f);
+    private static readonly WaitSeconds twoSeconds = new(2f);
+    private static readonly WaitSeconds fiveSeconds = new(5f);
+    private static readonly WaitSeconds halfSecond = new(0.5f);
 
     private void Stop() => NavAnimSetup(0f, 60f);
     private void Sit() => NavAnimSetup(0f, 0f);
@@ -55,7 +56,7 @@ public sealed partial class AIBehaviour
         CheckObjective();
         if (!isTriggered) return;
         StartRoutine(SurpriseAction());
-        SetBool("IsRun", true);
+        SetBool(HumanCue.Run, true);
         isTriggered = false;
     }
 
@@ -64,7 +65,7 @@ public sealed partial class AIBehaviour
         CheckObjective();
         if (!isTriggered) return;
         if (navAgent is { Enabled: true }) GoTo(currentIndex);
-        SetBool("IsForwardRun", true);
+        SetBool(HumanCue.ForwardRun, true);
         Run();
         isTriggered = false;
     }
@@ -101,7 +102,7 @@ public sealed partial class AIBehaviour
                 if (satAt == currentIndex) return;
                 satAt = currentIndex;
                 Sit();
-                SetBool("SitFlag", true);
+                SetBool(HumanCue.Sit, true);
                 StartRoutine(MoveNextTarget());
                 break;
         }
@@ -109,22 +110,22 @@ public sealed partial class AIBehaviour
 
     public IEnumerator SetRunFlag()
     {
-        yield return TwoSeconds;
+        yield return twoSeconds;
         Run();
     }
 
     public IEnumerator SurpriseAction()
     {
-        yield return TwoSeconds;
+        yield return twoSeconds;
         if (navAgent is { Enabled: true }) GoTo(currentIndex);
         Run();
     }
 
     public IEnumerator MoveNextTarget()
     {
-        yield return FiveSeconds;
-        SetBool("SitFlag", false);
-        yield return HalfSecond;
+        yield return fiveSeconds;
+        SetBool(HumanCue.Sit, false);
+        yield return halfSecond;
         Run();
         // without a further point the actor stays at its hiding point
         if (navAgent is { Enabled: true }) GoTo(currentIndex + 1);

@@ -1,3 +1,4 @@
+using Longshot.Game.Art;
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
@@ -84,23 +85,23 @@ public sealed partial class AIBehaviour : Component, IFirstFrame, IFrame, IGuiPa
                 }
                 break;
             case AIType.RoadHunter:
-                animator?.SetBool(isRight ? "IsHiR" : "IsHiL", true);
+                animator?.SetBool(isRight ? HumanCue.HiR : HumanCue.HiL, true);
                 break;
             case AIType.MarineGuarder:
-                animator?.SetBool(isRight ? "IsLoR" : "IsLoL", true);
-                animator?.SetFloat("HorAimAngle", isRight ? 10f : -40f);
+                animator?.SetBool(isRight ? HumanCue.LoR : HumanCue.LoL, true);
+                animator?.SetFloat(HumanCue.AimAngle, isRight ? 10f : -40f);
                 break;
             case AIType.TerrorSitCover:
-                animator?.SetBool(isRight ? "IsLoR" : "IsLoL", true);
+                animator?.SetBool(isRight ? HumanCue.LoR : HumanCue.LoL, true);
                 break;
             case AIType.TerrorStandCover:
-                animator?.SetBool(isRight ? "IsHiR" : "IsHiL", true);
-                animator?.SetFloat("HorAimAngle", isRight ? 30f : -30f);
+                animator?.SetBool(isRight ? HumanCue.HiR : HumanCue.HiL, true);
+                animator?.SetFloat(HumanCue.AimAngle, isRight ? 30f : -30f);
                 break;
             case AIType.TerrorStand:
                 if (MissionIndex == 6)
                 {
-                    animator?.SetBool("IsStand", true);
+                    animator?.SetBool(HumanCue.Stand, true);
                     terrorStandDeactiveFlag = true;
                 }
                 else terrorStandDeactiveFlag = false;
@@ -110,8 +111,8 @@ public sealed partial class AIBehaviour : Component, IFirstFrame, IFrame, IGuiPa
                 invertFlag = false;
                 break;
             case AIType.Peasant:
-                animator?.SetFloat("Speed", 1f);
-                animator?.SetBool("IsRunFromWalk", true);
+                animator?.SetFloat(HumanCue.Speed, 1f);
+                animator?.SetBool(HumanCue.RunFromWalk, true);
                 break;
             case AIType.Sniper:
                 shotFlame?.SetActive(true);

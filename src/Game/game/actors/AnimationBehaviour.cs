@@ -1,3 +1,4 @@
+using Longshot.Game.Art;
 using System.Collections;
 using Longshot.Engine;
 
@@ -34,19 +35,19 @@ public sealed class AnimationBehaviour : Component, ICreated, IEnabled
     public void OnWalk()
     {
         if (isAction) return;
-        animator?.SetFloat("Speed", 10f);
+        animator?.SetFloat(HumanCue.Speed, 10f);
     }
 
     public void OnRun()
     {
         if (isAction) return;
-        animator?.SetBool("IsRunFromWalk", true);
+        animator?.SetBool(HumanCue.RunFromWalk, true);
     }
 
     public void OnPickUp()
     {
         if (isAction) return;
-        animator?.SetBool("IsPickup", true);
+        animator?.SetBool(HumanCue.Pickup, true);
         state = PickUpCode;
         ActionDelay(1.5f);
     }
@@ -54,14 +55,14 @@ public sealed class AnimationBehaviour : Component, ICreated, IEnabled
     public void OnTriggered()
     {
         if (isAction) return;
-        animator?.SetBool("IsTriggered", true);
+        animator?.SetBool(HumanCue.Triggered, true);
         state = AlarmCode;
         ActionDelay(2f);
     }
 
     public void OnDeath()
     {
-        animator?.SetBool("IsDead", true);
+        animator?.SetBool(HumanCue.Dead, true);
         state = DeathCode;
         ActionDelay(0.5f);
     }
@@ -98,10 +99,10 @@ public sealed class AnimationBehaviour : Component, ICreated, IEnabled
     {
         switch (state)
         {
-            case PickUpCode: animator?.SetBool("IsPickup", false); break;
-            case AlarmCode: animator?.SetBool("IsTriggered", false); break;
-            case DeathCode: animator?.SetBool("IsDead", true); break;
-            case ReloadCode: animator?.SetBool("ReloadTrigger", true); break;
+            case PickUpCode: animator?.SetBool(HumanCue.Pickup, false); break;
+            case AlarmCode: animator?.SetBool(HumanCue.Triggered, false); break;
+            case DeathCode: animator?.SetBool(HumanCue.Dead, true); break;
+            case ReloadCode: animator?.SetBool(HumanCue.Reload, true); break;
         }
         isAction = false;
     }

@@ -1,8 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
-using Longshot.Game.Kit;
+using Longshot.Game.Art;
 
 namespace Longshot.Game;
 
@@ -12,23 +11,39 @@ namespace Longshot.Game;
 /// </summary>
 public sealed class CrocodileBehaviour : Component, IFirstFrame, IFrame
 {
+    private readonly CrocodileBody body;
+
+    public CrocodileBehaviour() => body = new CrocodileBody(this);
+
     public CrocodileType currentType;
     public SceneObject? deer;
-    public float health = 100f;
     public float speed = 5f;
-    public Animator? animator;
-    public bool runningFlag;
-    public bool deathFlag;
 
-    // made once: a method group handed over every frame would be a new delegate every frame
-    private Func<IEnumerator>? wentRiver;
-
-    public void OnFirstFrame()
+    public float health
     {
-        animator = Object.GetComponent<Animator>();
-        if (currentType == CrocodileType.Crawling) animator?.SetTrigger("CrawlingFlag");
-        else if (currentType is CrocodileType.Hidden or CrocodileType.DeerHunter or CrocodileType.Patrol) animator?.SetTrigger("Swim");
+        get => body.Health;
+        set => body.Health = value;
     }
+
+    public Animator? animator
+    {
+        get => body.Animator;
+        set => body.Animator = value;
+    }
+
+    public bool runningFlag
+    {
+        get => body.Running;
+        set => body.Running = value;
+    }
+
+    public bool deathFlag
+    {
+        get => body.Dead;
+        set => body.Dead = value;
+    }
+
+    public void OnFirstFrame() => body.Start(currentType);
 
     public void OnFrame()
     {
@@ -36,13 +51,13 @@ public sealed class CrocodileBehaviour : Component, IFirstFrame, IFrame
         switch (currentType)
         {
             case CrocodileType.Sleepy:
-                Crocodiles.SleepyStep(this, ref runningFlag, deathFlag, animator, wentRiver ??= CrocodileWentRiver);
+                body.SleepyStep();
                 break;
             case CrocodileType.Hidden:
-                Crocodiles.HiddenStep(this, ref runningFlag, deathFlag);
+                body.HiddenStep();
                 break;
             case CrocodileType.DeerHunter:
-                if (!deathFlag) HuntStep();
+                if (!body.Dead) HuntStep();
                 break;
         }
     }
@@ -50,7 +65,7 @@ public sealed class CrocodileBehaviour : Component, IFirstFrame, IFrame
     private void HuntStep()
     {
         if (MainGameInfo.hitRockFlag) currentType = CrocodileType.Hidden;
-        if (runningFlag || deer == null) return;
+        if (body.Running || deer == null) return;
         var p = Transform.Position;
         var d = deer.Transform.Position;
         var look = new Vector3(d.X - p.X, 0f, d.Z - p.Z);
@@ -59,26 +74,16 @@ public sealed class CrocodileBehaviour : Component, IFirstFrame, IFrame
         Transform.Position += Transform.Forward * speed * Time.DeltaTime;
         if (MathX.FlatDistance(Transform.Position, d) < 3f)
         {
-            animator?.SetTrigger("BiteFlag");
+            body.Animator?.SetTrigger(CrocodileCue.Bite);
             MainGameInfo.missedObjective = true;
         }
     }
 
-    private IEnumerator CrocodileWentRiver()
-    {
-        yield return new WaitSeconds(4f);
-        if (!deathFlag) MainGameInfo.enemyReachedTarget = true;
-    }
-
-    public void OnDamageBody(float damage)
-    {
-        if (deathFlag || health < 0f) return;
-        Crocodiles.BodyHit(this, damage, ref health, ref deathFlag, animator);
-    }
+    public void OnDamageBody(float damage) => body.BodyHit(damage);
 
     public void OnDamageHead(float damage)
     {
         _ = damage;
-        if (!deathFlag) Crocodiles.HeadHit(this, ref deathFlag, animator, destroyAfter: 5f);
+        body.HeadHit(destroyAfter: 5f);
     }
 }

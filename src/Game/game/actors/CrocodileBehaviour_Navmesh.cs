@@ -1,4 +1,4 @@
-using System.Collections;
+using Longshot.Game.Art;
 using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Kit;
@@ -12,6 +12,10 @@ namespace Longshot.Game;
 /// </summary>
 public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
 {
+    private readonly CrocodileBody body;
+
+    public CrocodileBehaviour_Navmesh() => body = new CrocodileBody(this);
+
     public const int HeadShotsOnlyMission = 1;
 
     /// <summary>Body hits do nothing in the running mission.</summary>
@@ -19,13 +23,15 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
 
     public CrocodileType currentType;
     public SceneObject? deer;
-    public float health = 100f;
+    public float health
+    {
+        get => body.Health;
+        set => body.Health = value;
+    }
+
     public float speed = 5f;
     public float fireRate = 5f;
     public float lastFireTime;
-    private Animator? animator;
-    private bool runningFlag;
-    private bool deathFlag;
     public SceneObject? Target;
     public NavAgent? agent;
     public float followSpeed = 1f;
@@ -33,16 +39,11 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
     public float damageAmt = 10f;
     private Animator? deerAnimator;
 
-    public bool IsDead => deathFlag;
-
-    // made once: a method group handed over every frame would be a new delegate every frame
-    private Func<IEnumerator>? wentRiver;
+    public bool IsDead => body.Dead;
 
     public void OnFirstFrame()
     {
-        animator = Object.GetComponent<Animator>();
-        if (currentType == CrocodileType.Crawling) animator?.SetTrigger("CrawlingFlag");
-        else if (currentType is CrocodileType.Hidden or CrocodileType.DeerHunter or CrocodileType.Patrol) animator?.SetTrigger("Swim");
+        body.Start(currentType);
         agent ??= Object.GetComponent<NavAgent>();
         Target = FindObjectOfType<FPSController>()?.Object;
         if (deer != null) deerAnimator = deer.GetComponent<Animator>();
@@ -55,32 +56,32 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
         switch (currentType)
         {
             case CrocodileType.Sleepy:
-                Crocodiles.SleepyStep(this, ref runningFlag, deathFlag, animator, wentRiver ??= CrocodileWentRiver);
+                body.SleepyStep();
                 break;
             case CrocodileType.Hidden:
-                Crocodiles.HiddenStep(this, ref runningFlag, deathFlag);
+                body.HiddenStep();
                 break;
             case CrocodileType.DeerHunter:
-                if (deathFlag || runningFlag) break;
+                if (body.Dead || body.Running) break;
                 FollowAnimal();
                 if (deer != null && System.Numerics.Vector3.Distance(Transform.Position, deer.Transform.Position) < 3f)
                 {
                     FacePlayer();
                     currentType = CrocodileType.bite;
                     MainGameInfo.missedObjective = true;
-                    deerAnimator?.SetTrigger("dead");
+                    deerAnimator?.SetTrigger(DeerCue.Eaten);
                 }
                 break;
             case CrocodileType.attack:
                 if (!MainGameInfo.isFired) break;
-                if (deathFlag)
+                if (body.Dead)
                 {
                     StopAgent();
                     break;
                 }
-                if (runningFlag) break;
+                if (body.Running) break;
                 FollowPlayer();
-                animator?.SetTrigger("IsFired");
+                body.Animator?.SetTrigger(CrocodileCue.Alarm);
                 if (d <= attackRange)
                 {
                     FacePlayer();
@@ -88,9 +89,9 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
                 }
                 break;
             case CrocodileType.bite:
-                if (deathFlag) break;
+                if (body.Dead) break;
                 if (d > attackRange) currentType = CrocodileType.follow;
-                animator?.SetTrigger("BiteFlag");
+                body.Animator?.SetTrigger(CrocodileCue.Bite);
                 if (currentType == CrocodileType.bite && Time.Now - lastFireTime > fireRate)
                 {
                     lastFireTime = Time.Now;
@@ -98,12 +99,12 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
                 }
                 break;
             case CrocodileType.follow:
-                if (deathFlag)
+                if (body.Dead)
                 {
                     StopAgent();
                     break;
                 }
-                animator?.SetTrigger("IsFired");
+                body.Animator?.SetTrigger(CrocodileCue.Alarm);
                 FollowPlayer();
                 if (d <= attackRange)
                 {
@@ -116,7 +117,7 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
 
     private void Bite()
     {
-        if (deathFlag) return;
+        if (body.Dead) return;
         FindObjectOfType<PlayerDamage>()?.ApplyDamage(damageAmt);
     }
 
@@ -126,7 +127,7 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
 
     private void Follow(SceneObject? what, float agentSpeed)
     {
-        if (deathFlag)
+        if (body.Dead)
         {
             Log.Info("dead is true");
             return;
@@ -155,21 +156,15 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
         agent.Speed = 0f;
     }
 
-    private IEnumerator CrocodileWentRiver()
-    {
-        yield return new WaitSeconds(4f);
-        if (!deathFlag) MainGameInfo.enemyReachedTarget = true;
-    }
-
     public void OnDamageBody(float damage)
     {
-        if (deathFlag || health < 0f || HeadShotsOnly) return;
-        Crocodiles.BodyHit(this, damage, ref health, ref deathFlag, animator);
+        if (HeadShotsOnly) return;
+        body.BodyHit(damage);
     }
 
     public void OnDamageHead(float damage)
     {
         _ = damage;
-        if (!deathFlag) Crocodiles.HeadHit(this, ref deathFlag, animator, destroyAfter: 2f);
+        body.HeadHit(destroyAfter: 2f);
     }
 }

@@ -1,3 +1,4 @@
+using Longshot.Game.Art;
 using System.Collections;
 using System.Numerics;
 using GlobalInfo;
@@ -36,16 +37,16 @@ public sealed class DeerBehaviour : Component, IFirstFrame, IFrame
         switch (deerType)
         {
             case DeerType.patrol:
-                animator?.SetTrigger("WalkingFlag");
+                animator?.SetTrigger(DeerCue.Walk);
                 TakeWaypoint();
                 break;
             case DeerType.runner:
-                animator?.SetTrigger("EatingFlag");
+                animator?.SetTrigger(DeerCue.Graze);
                 TakeWaypoint();
                 break;
             default:
                 if (animator != null) animator.Speed = Random.Range(0.7f, 1f);
-                animator?.SetTrigger("EatingFlag");
+                animator?.SetTrigger(DeerCue.Graze);
                 break;
         }
     }
@@ -92,7 +93,7 @@ public sealed class DeerBehaviour : Component, IFirstFrame, IFrame
                 if (!MainGameInfo.hitRockFlag || idlePeriod) break;
                 var mover = Object.GetComponent<WaypointMover>();
                 if (mover != null) mover.Enabled = true;
-                animator?.SetTrigger("RunFlag");
+                animator?.SetTrigger(DeerCue.Run);
                 idlePeriod = true;
                 break;
             case DeerType.runner:
@@ -100,7 +101,7 @@ public sealed class DeerBehaviour : Component, IFirstFrame, IFrame
                 {
                     if (!MainGameInfo.isFired) break;
                     fired = true;
-                    animator?.SetTrigger("RunFlag");
+                    animator?.SetTrigger(DeerCue.Run);
                 }
                 TurnToTarget();
                 Transform.Position += Transform.Forward * 3f * speed * Time.DeltaTime;
@@ -122,25 +123,25 @@ public sealed class DeerBehaviour : Component, IFirstFrame, IFrame
 
     private void StartGrazing()
     {
-        animator?.SetTrigger("EatingFlag");
+        animator?.SetTrigger(DeerCue.Graze);
         grazingEnds = Time.NowPrecise + Random.Range(7f, 15f);
     }
 
     private void EndGrazing()
     {
         grazingEnds = double.PositiveInfinity;
-        animator?.SetTrigger("WalkingFlag");
+        animator?.SetTrigger(DeerCue.Walk);
         idlePeriod = false;
     }
 
     private IEnumerator Laydown()
     {
         yield return new WaitSeconds(Random.Range(7f, 15f));
-        animator?.SetTrigger("LaydownFlag");
+        animator?.SetTrigger(DeerCue.LieDown);
     }
 
     /// <summary>Called by the waypoint mover at a point of the flight path.</summary>
-    public void OnArrived() => animator?.SetTrigger("HitRockFlag");
+    public void OnArrived() => animator?.SetTrigger(DeerCue.Startle);
 
     public void OnDamageBody(float damage) => Die();
 
@@ -151,7 +152,7 @@ public sealed class DeerBehaviour : Component, IFirstFrame, IFrame
         if (!isAlive) return;
         isAlive = false;
         MainGameInfo.missedObjective = true;
-        animator?.SetTrigger("DeathFlag");
+        animator?.SetTrigger(DeerCue.Death);
         Destroy(Object, 1.5f);
     }
 }

@@ -1,3 +1,4 @@
+using Longshot.Game.Art;
 using GlobalInfo;
 using Longshot.Engine;
 
@@ -14,7 +15,7 @@ public sealed class ExhibitionButcher : Component, IFirstFrame, IFrame
     public void OnFirstFrame()
     {
         anim = Object.GetComponent<Animator>();
-        anim?.SetFloat("Speed", 10f);
+        anim?.SetFloat(HumanCue.Speed, 10f);
         if (modeselection.CurrentMissionIndex != ShownMission) Object.SetActive(false);
     }
 

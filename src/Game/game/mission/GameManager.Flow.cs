@@ -23,11 +23,33 @@ public sealed partial class GameManager
 
         yield return new WaitSeconds(BriefingSeconds);
 
+        EndBriefing();
+        if (briefingFlag) yield break;
+        StartMission(mission);
+    }
+
+    /// <summary>The briefing's skip button.</summary>
+    public void OnSkip()
+    {
+        EndBriefing();
+        StopRoutine(briefingRoutine);
+        briefingFlag = true;
+        StartMission(currMission);
+        if (GameModes.Current.Walks) StartRoutine(EnableCCLater());
+    }
+
+    // the briefing is over, run out or skipped: the player's view, radar and map come back
+    private void EndBriefing()
+    {
         briefFinishedFlag = true;
         SetRadar(true);
         if (mainPlayerCamera != null) mainPlayerCamera.Enabled = true;
         ShowMinimap(true);
-        if (briefingFlag) yield break;
+    }
+
+    // the fly-over and its panel go, the HUD comes up and the mission is set up where the player stands
+    private void StartMission(int mission)
+    {
         Show(At(cameraBezier, mission), false);
         Show(At(missionBriefingPanels, mission), false);
         MainGameInfo.pauseFlag = false;
@@ -35,25 +57,6 @@ public sealed partial class GameManager
         Show(briefingCam, false);
         SetPlayerPosRot();
         SetLevel();
-    }
-
-    /// <summary>The briefing's skip button.</summary>
-    public void OnSkip()
-    {
-        SetRadar(true);
-        if (mainPlayerCamera != null) mainPlayerCamera.Enabled = true;
-        ShowMinimap(true);
-        briefFinishedFlag = true;
-        StopRoutine(briefingRoutine);
-        briefingFlag = true;
-        Show(At(cameraBezier, currMission), false);
-        Show(At(missionBriefingPanels, currMission), false);
-        MainGameInfo.pauseFlag = false;
-        ShowHud(true);
-        Show(briefingCam, false);
-        SetPlayerPosRot();
-        SetLevel();
-        if (modeselection.ismodetwo || modeselection.ismodethree) StartRoutine(EnableCCLater());
     }
 
     private IEnumerator EnableCCLater()
@@ -64,7 +67,7 @@ public sealed partial class GameManager
 
     private void ShowMinimap(bool show)
     {
-        if (!modeselection.ismodetwo && !modeselection.ismodethree) return;
+        if (!GameModes.Current.Walks) return;
         var map = FindObjectOfType<MiniMap>(includeInactive: true);
         var arrow = FindObjectOfType<MiniMapPlayerArrow>(includeInactive: true);
         var mapImage = map?.Object.GetComponent<Image>();
@@ -170,31 +173,9 @@ public sealed partial class GameManager
     {
         yield return new WaitSeconds(0.1f);
         MainGameInfo.nextPressed = true;
-        string key;
-        int index;
-        if (modeselection.ismodetwo)
-        {
-            key = PrefsKeys.MaxLevelstwo;
-            index = MainGameInfo.currentMissiontwo;
-        }
-        else if (modeselection.ismodethree)
-        {
-            Prefs.SetInt(PrefsKeys.SelectedMission, MainGameInfo.currentMissionthree);
-            key = PrefsKeys.MaxLevelsthree;
-            index = MainGameInfo.currentMissionthree;
-        }
-        else if (modeselection.ismodefour)
-        {
-            Prefs.SetInt(PrefsKeys.SelectedMissionFour, MainGameInfo.currentMissionfour);
-            key = PrefsKeys.MaxLevelsfour;
-            index = MainGameInfo.currentMissionfour;
-        }
-        else
-        {
-            key = PrefsKeys.MaxLevels;
-            index = MainGameInfo.currentMission;
-        }
-        UpdateLevelPrefsAndLoadScene(key, index);
+        var mode = GameModes.Current;
+        if (mode.SelectionKey is string selection) Prefs.SetInt(selection, mode.MissionIndex);
+        UpdateLevelPrefsAndLoadScene(mode.ProgressKey, mode.MissionIndex);
     }
 
     private void UpdateLevelPrefsAndLoadScene(string prefsKey, int currentMission)

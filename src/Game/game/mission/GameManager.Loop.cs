@@ -7,7 +7,7 @@ public sealed partial class GameManager
 {
     public void OnFrame()
     {
-        if (briefFinishedFlag && Input.GetKeyDown(Key.Escape))
+        if (briefFinishedFlag && Runtime.Get<BackKey>().Take())
         {
             SetRadar(true);
             if (!MainGameInfo.levelCompleteFlag && !MainGameInfo.levelFailFlag)
@@ -103,34 +103,20 @@ public sealed partial class GameManager
         else if (MainGameInfo.missedObjective || isgameover) Fail(missedObjectgive, shake: true);
     }
 
+    /// <summary>The player has died.</summary>
+    public void gameOver() => Fail(Prefs.GetInt(PrefsKeys.CurGun) <= 0 ? newWeapon : diedLabel, shake: true);
+
+    /// <summary>A plain failure, for scene events.</summary>
+    public void checkLevelStatus() => Fail(levelFailLabel, shake: true);
+
+    // every loss: the view shakes where the enemy did it, the HUD goes, the reason shows, the failed sequence runs
     private void Fail(SceneObject? label, bool shake)
     {
         if (shake) camerashake.ismove = true;
+        SetRadar(false);
         MainGameInfo.levelFailFlag = true;
         ShowHud(false);
         Show(label, true);
-        StartRoutine(LevelFailAction());
-    }
-
-    /// <summary>The player has died.</summary>
-    public void gameOver()
-    {
-        camerashake.ismove = true;
-        SetRadar(false);
-        MainGameInfo.levelFailFlag = true;
-        ShowHud(false);
-        Show(Prefs.GetInt(PrefsKeys.CurGun) <= 0 ? newWeapon : diedLabel, true);
-        StartRoutine(LevelFailAction());
-    }
-
-    /// <summary>A plain failure, for scene events.</summary>
-    public void checkLevelStatus()
-    {
-        camerashake.ismove = true;
-        SetRadar(false);
-        MainGameInfo.levelFailFlag = true;
-        ShowHud(false);
-        Show(levelFailLabel, true);
         StartRoutine(LevelFailAction());
     }
 
@@ -157,9 +143,8 @@ public sealed partial class GameManager
         if (headShot != null) headShot.Text = headshotCount.ToString();
         if (totalKills != null) totalKills.Text = level_Enemy_Count.ToString();
         int award;
-        if ((modeselection.ismodetwo && MainGameInfo.currentMissiontwo == curMissionID2)
-            || (modeselection.ismodethree && MainGameInfo.currentMissionthree == curMissionID3)
-            || (modeselection.ismodefour && MainGameInfo.currentMissionfour == curMissionID4))
+        var mode = GameModes.Current;
+        if (mode.Number > 1 && mode.MissionIndex == CurMissionId(mode))
             award = 1000;
         else if (headshotCount >= 1)
         {
@@ -174,6 +159,15 @@ public sealed partial class GameManager
         addCoins(award);
         if (totalScore != null) totalScore.Text = award.ToString();
     }
+
+    // the mission index each mode had when this controller was made
+    private int CurMissionId(GameMode mode) => mode.Number switch
+    {
+        2 => curMissionID2,
+        3 => curMissionID3,
+        4 => curMissionID4,
+        _ => curMissionID1,
+    };
 
     public void addCoins(int id) => Coins.Add(Prefs, id);
 

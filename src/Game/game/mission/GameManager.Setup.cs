@@ -23,8 +23,7 @@ public sealed partial class GameManager
         briefingFlag = false;
 
         currMission = GetCurModeLevel();
-        string prefix = modeselection.ismodethree ? "mode 3 mission is  " : modeselection.ismodefour ? "mode 4 mission is  " : "mission is  ";
-        Log.Info(prefix + currMission);
+        Log.Info(GameModes.Current.LogPrefix + currMission);
 
         MainGameInfo.pauseFlag = true;
         // the last mission's result sequence left the listener at 0: start at what the sound setting says

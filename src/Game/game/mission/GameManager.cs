@@ -66,20 +66,13 @@ public sealed partial class GameManager : Component, ICreated, IFirstFrame, IFra
     public static bool isgameover;
 
     /// <summary>Scene names the result buttons load.</summary>
-    public const string MainMenuScene = "MainMenu";
-    public const string LoadingScene = "Loading";
+    public const string MainMenuScene = SceneNames.MainMenu;
+    public const string LoadingScene = SceneNames.Loading;
 
     private AudioSystem Audio => Runtime.Get<AudioSystem>();
 
     /// <summary>The mission index field named by a mode; 0 for any other string.</summary>
-    public static int GetCurModeLevel(string GameModeName) => GameModeName switch
-    {
-        modeselection.Mode_1 => MainGameInfo.currentMission,
-        modeselection.Mode_2 => MainGameInfo.currentMissiontwo,
-        modeselection.Mode_3 => MainGameInfo.currentMissionthree,
-        modeselection.Mode_4 => MainGameInfo.currentMissionfour,
-        _ => 0,
-    };
+    public static int GetCurModeLevel(string GameModeName) => GameModes.ByName(GameModeName)?.MissionIndex ?? 0;
 
     /// <summary>The current mode's mission index, by the mode flags.</summary>
     public static int GetCurModeLevel() => modeselection.CurrentMissionIndex;

@@ -1,8 +1,5 @@
 namespace Longshot.Game;
 
-/// <summary>One cell of the mission table: kills needed, time limit, bullets, and what else switches on.</summary>
-public readonly record struct MissionRow(int Kills, float Time, int Bullets, bool ActionCamera = false, bool Targets = false);
-
 /// <summary>Kills, time and bullets of every mission of every mode.</summary>
 public static class MissionTable
 {
@@ -25,5 +22,5 @@ public static class MissionTable
 
     /// <summary>The running mode, 1..4, by the mode flags.</summary>
     public static int CurrentMode
-        => modeselection.ismodethree ? 3 : modeselection.ismodefour ? 4 : modeselection.ismodetwo ? 2 : 1;
+        => GameModes.Current.Number;
 }

@@ -11,11 +11,11 @@ public sealed class ButtonNotify : Component, IFrame
     public Image? missionBut;
     public int levelNo = -1;
 
-    private static readonly Color Chosen = new(0.85f, 1f, 0.2f, 1f);
+    private static readonly Color chosen = new(0.85f, 1f, 0.2f, 1f);
 
     public void OnFrame()
     {
-        if (missionBut != null) missionBut.Color = levelNo == MainGameInfo.currentMission ? Chosen : Color.White;
+        if (missionBut != null) missionBut.Color = levelNo == MainGameInfo.currentMission ? chosen : Color.White;
     }
 
     public void OnClick()

@@ -7,13 +7,17 @@ namespace Longshot.Game;
 
 /// <summary>
 /// The player's input controller: obeys the pause, feeds the mission's aim deltas to the first-person
-/// controller, respects the mission's bullet budget, and takes the desktop's wheel, R and Q keys.
+/// controller, respects the mission's bullet budget, and takes the desktop's wheel, hold-breath, reload
+/// and switch-gun keys (Left Shift, R and Q by default; the pad's left stick press, X and Y).
 /// </summary>
-public sealed class FPSInputController : Component, IFrame
+public sealed class FPSInputController : Component, ICreated, IFrame
 {
     public GunHolder? gunHanddle;
     public FPSController? FPSmotor;
     public CharacterMotor? motor;
+
+    // the keys are mapped by the player's settings
+    public void OnCreated() => PlayerSettings.Of(Runtime);
 
     public void OnFrame()
     {
@@ -33,7 +37,7 @@ public sealed class FPSInputController : Component, IFrame
             FPSmotor.LookDirection = new Vector2(MainGameInfo.scr_horSpeed, MainGameInfo.scr_verSpeed);
             FPSmotor.MoveDirection = new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical"));
         }
-        bool boost = Input.GetKey(Key.LeftShift);
+        bool boost = Input.GetButton(GameActions.HoldBreath);
         if (motor != null)
         {
             motor.JumpInput = Input.GetButton("Jump");
@@ -47,8 +51,8 @@ public sealed class FPSInputController : Component, IFrame
         float wheel = Input.GetAxis("Mouse ScrollWheel");
         if (wheel < 0f) gunHanddle?.ZoomDelta(-1);
         else if (wheel > 0f) gunHanddle?.ZoomDelta(1);
-        if (Input.GetKeyDown(Key.R)) gunHanddle?.Reload();
-        if (Input.GetKeyDown(Key.Q)) gunHanddle?.NextGun();
+        if (Input.GetButtonDown(GameActions.Reload)) gunHanddle?.Reload();
+        if (Input.GetButtonDown(GameActions.SwitchGun)) gunHanddle?.NextGun();
     }
 
     /// <summary>The HUD's shot button: fires only while mission bullets are left.</summary>

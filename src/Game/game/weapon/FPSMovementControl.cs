@@ -9,14 +9,14 @@ public sealed class FPSMovementControl : Component, IFrame
     public float maxSpeed = 10f;
 
     // the world's forward and right (an unrotated object's right side is -x), not the object's own
-    private static readonly Vector3 WorldForward = Vector3.UnitZ;
-    private static readonly Vector3 WorldRight = -Vector3.UnitX;
+    private static readonly Vector3 worldForward = Vector3.UnitZ;
+    private static readonly Vector3 worldRight = -Vector3.UnitX;
 
     public void OnFrame()
     {
         float h = Input.GetAxis("Horizontal"), v = Input.GetAxis("Vertical");
         float dt = Time.DeltaTime;
-        Transform.Position += WorldForward * maxSpeed * h * dt;
-        Transform.Position += WorldRight * maxSpeed * v * dt;
+        Transform.Position += worldForward * maxSpeed * h * dt;
+        Transform.Position += worldRight * maxSpeed * v * dt;
     }
 }

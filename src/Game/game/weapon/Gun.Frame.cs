@@ -29,15 +29,15 @@ public sealed partial class Gun
     {
         switch (gunState)
         {
-            case 0:
+            case GunState.Ready:
                 if (AmmoIn > 0) break;
                 if (Clip <= 0)
                 {
-                    gunState = 3;
+                    gunState = GunState.ReloadWanted;
                     break;
                 }
                 anim.CrossFade(BoltPose, 0.5f);
-                gunState = 2;
+                gunState = GunState.Bolt;
                 if (Zooming && FPSmotor != null)
                 {
                     FPSmotor.CameraRollOffset = 20f;
@@ -46,10 +46,10 @@ public sealed partial class Gun
                 Play(SoundBoltStart);
                 Clip--;
                 break;
-            case 1:
-                if (Time.Now >= cooldowntime + CooldownTime) gunState = 0;
+            case GunState.Cooldown:
+                if (Time.Now >= cooldowntime + CooldownTime) gunState = GunState.Ready;
                 break;
-            case 2:
+            case GunState.Bolt:
                 float bolt = anim[BoltPose]?.NormalizedTime ?? 1f;
                 if (bolt > BoltTime && !boltout)
                 {
@@ -63,25 +63,25 @@ public sealed partial class Gun
                 }
                 if (bolt > 0.9f)
                 {
-                    gunState = 0;
+                    gunState = GunState.Ready;
                     AmmoIn = 1;
                     anim.CrossFade(IdlePose);
                     Play(SoundBoltEnd);
                 }
                 break;
-            case 3:
+            case GunState.ReloadWanted:
                 if (anim.Has(ReloadPose) && AmmoPack > 0)
                 {
                     anim.CrossFade(ReloadPose, 0.5f);
-                    gunState = 4;
+                    gunState = GunState.Reloading;
                     Zooming = false;
                     Play(SoundReloadStart);
                 }
                 break;
-            case 4:
+            case GunState.Reloading:
                 if ((anim[ReloadPose]?.NormalizedTime ?? 1f) > 0.9f)
                 {
-                    gunState = 0;
+                    gunState = GunState.Ready;
                     if (InfinityAmmo) Clip = ClipSize;
                     else
                     {
@@ -99,15 +99,19 @@ public sealed partial class Gun
         }
     }
 
+    // the rifle's own sensitivity, scaled by the player's settings (and turned over for inverted vertical aim)
     private void HandOffSensitivity()
     {
         var fps = FPSmotor;
         if (fps == null) return;
         fps.Noise = Zooming;
-        float s = Zooming ? MouseSensitiveZoom : MouseSensitive;
+        var player = settings ??= PlayerSettings.Of(Runtime);
+        float s = Zooming ? MouseSensitiveZoom * player.ScopedSensitivity : MouseSensitive * player.AimSensitivity;
         fps.SensitivityX = s;
-        fps.SensitivityY = s;
+        fps.SensitivityY = player.InvertAim ? -s : s;
     }
+
+    private PlayerSettings? settings;
 
     private void StepFieldOfView()
     {

@@ -46,6 +46,7 @@ public sealed partial class Gun : Component, ICreated, IFirstFrame, IFrame, IPhy
     public float MouseSensitiveZoom = 0.5f;
     public bool boltout;
     public float timefire;
+    /// <summary>Where the firing cycle stands: one of <see cref="GunState"/>.</summary>
     public int gunState;
     public AudioSource? audiosource;
     public float fovTemp;
@@ -79,7 +80,7 @@ public sealed partial class Gun : Component, ICreated, IFirstFrame, IFrame, IPhy
 
     public void Shoot()
     {
-        if (!Active || !(Time.Now - timefire > FireRate) || gunState != 0 || AmmoIn <= 0) return;
+        if (!Active || !(Time.Now - timefire > FireRate) || gunState != GunState.Ready || AmmoIn <= 0) return;
         MainGameInfo.isFired = true;
         if (shotFillAmount != null) shotFillAmount.FillAmount = 1f;
         MainGameInfo.currentBulletCount--;
@@ -101,13 +102,13 @@ public sealed partial class Gun : Component, ICreated, IFirstFrame, IFrame, IPhy
         timefire = cooldowntime = Time.Now;
         if (!SemiAuto)
         {
-            gunState = 1;
+            gunState = GunState.Cooldown;
             AmmoIn--;
         }
         else
         {
             EjectShell();
-            if (Clip <= 0) gunState = 3;
+            if (Clip <= 0) gunState = GunState.ReloadWanted;
             else
             {
                 AmmoIn = 1;
@@ -156,7 +157,7 @@ public sealed partial class Gun : Component, ICreated, IFirstFrame, IFrame, IPhy
 
     public void Reload()
     {
-        if (gunState == 0) gunState = 3;
+        if (gunState == GunState.Ready) gunState = GunState.ReloadWanted;
     }
 
     public void SetActive(bool active)

@@ -3,21 +3,41 @@ using Longshot.Game.Kit;
 
 namespace Longshot.Game;
 
-/// <summary>A desktop help box; F cycles the bullet-action camera's presets.</summary>
-public sealed class HowTo : Component, IGuiPass
+/// <summary>A desktop help box; the bullet-camera key (F by default) cycles the bullet-action camera's presets.</summary>
+public sealed class HowTo : Component, ICreated, IGuiPass, IDestroyed
 {
     public string presetname = "Random Presets";
 
-    /// <summary>The help text; the desktop bindings follow the phone's on-screen buttons.</summary>
-    public const string Text =
-        "\n  How to play\n\n   - Aim :Drag Left Mouse\n   - Shoot :Left Ctrl / Enter / FIRE\n   - Zoom :Z / ZOOM\n" +
-        "   - Zoom Scale:Scroll Mouse\n   - Keep Breath :Hold Left Shift\n   - Reload :R\n   - Switch Guns :Q \n" +
-        "   - Change Bullet Action :F \n     ";
+    private PlayerSettings? settings;
+    private string text = "";
+
+    public void OnCreated()
+    {
+        settings = PlayerSettings.Of(Runtime);
+        settings.Changed += Rewrite;
+        Rewrite();
+    }
+
+    public void OnDestroyed()
+    {
+        if (settings != null) settings.Changed -= Rewrite;
+    }
+
+    // the keys may change in the settings while the box is up
+    private void Rewrite() => text = Text(settings!.Keys);
+
+    /// <summary>The help text; the desktop keys follow the phone's on-screen buttons and the player's settings.</summary>
+    public static string Text(KeyBindings keys) =>
+        "\n  How to play\n\n   - Aim :Drag Left Mouse\n" +
+        $"   - Shoot :{Name(keys, GameAction.Fire)} / Enter / FIRE\n   - Zoom :{Name(keys, GameAction.Scope)} / ZOOM\n" +
+        $"   - Zoom Scale:Scroll Mouse\n   - Keep Breath :Hold {Name(keys, GameAction.HoldBreath)}\n" +
+        $"   - Reload :{Name(keys, GameAction.Reload)}\n   - Switch Guns :{Name(keys, GameAction.SwitchGun)} \n" +
+        $"   - Change Bullet Action :{Name(keys, GameAction.BulletCamera)} \n     ";
 
     public void OnGuiPass(Gui gui)
     {
-        gui.TextArea(new Rect(20, 20, 300, 210), Text + presetname, 15f);
-        if (!Input.GetKeyDown(Key.F)) return;
+        gui.TextArea(new Rect(20, 20, 300, 210), text + presetname, 15f);
+        if (!Input.GetButtonDown(GameActions.BulletCamera)) return;
         var cam = Runtime.FindObjectOfType<BulletCamera>(includeInactive: true);
         if (cam == null) return;
         cam.PresetIndex++;
@@ -27,5 +47,12 @@ public sealed class HowTo : Component, IGuiPass
             cam.PresetIndex = -1;
             presetname = "Random Presets";
         }
+    }
+
+    private static string Name(KeyBindings keys, GameAction action)
+    {
+        var label = KeyNames.Label(keys[action]);
+        // "LEFT CTRL" reads "Left Ctrl" in the help box
+        return string.Join(' ', label.Split(' ').Select(w => w.Length <= 1 ? w : w[0] + w[1..].ToLowerInvariant()));
     }
 }

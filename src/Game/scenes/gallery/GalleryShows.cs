@@ -7,28 +7,28 @@ namespace Longshot.Game.Scenes;
 public static class GalleryShows
 {
     private static readonly string[] humanBools =
-        ["IsAim", "IsFire", "IsStand", "IsLoL", "IsLoR", "IsHiL", "IsHiR", "IsRunFromWalk", "IsRun", "IsForwardRun",
-         "SitFlag", "IsPickup", "IsTriggered", "IsDead"];
+        [HumanCue.Aim, HumanCue.Fire, HumanCue.Stand, HumanCue.LoL, HumanCue.LoR, HumanCue.HiL, HumanCue.HiR, HumanCue.RunFromWalk, HumanCue.Run, HumanCue.ForwardRun,
+         HumanCue.Sit, HumanCue.Pickup, HumanCue.Triggered, HumanCue.Dead];
 
     public static void Crocodile(GalleryCycler c, Animator a, PoseBase pose, string name)
     {
         c.Steps.Add(new($"{name} - idle", 3f, pose.ResetPose));
-        c.Steps.Add(new($"{name} - crawl", 4f, () => a.SetTrigger("CrawlingFlag")));
-        c.Steps.Add(new($"{name} - crawl, alarmed", 3f, () => a.SetTrigger("IsFired")));
-        c.Steps.Add(new($"{name} - swim", 4f, () => a.SetTrigger("Swim")));
-        c.Steps.Add(new($"{name} - bite", 3f, null, "BiteFlag"));
-        c.Steps.Add(new($"{name} - death roll", 4f, () => a.SetTrigger("DeathFlag")));
+        c.Steps.Add(new($"{name} - crawl", 4f, () => a.SetTrigger(CrocodileCue.Crawl)));
+        c.Steps.Add(new($"{name} - crawl, alarmed", 3f, () => a.SetTrigger(CrocodileCue.Alarm)));
+        c.Steps.Add(new($"{name} - swim", 4f, () => a.SetTrigger(CrocodileCue.Swim)));
+        c.Steps.Add(new($"{name} - bite", 3f, null, CrocodileCue.Bite));
+        c.Steps.Add(new($"{name} - death roll", 4f, () => a.SetTrigger(CrocodileCue.Death)));
     }
 
     public static void Deer(GalleryCycler c, Animator a, PoseBase pose, string name)
     {
         c.Steps.Add(new($"{name} - stand", 3f, pose.ResetPose));
-        c.Steps.Add(new($"{name} - walk", 4f, () => a.SetTrigger("WalkingFlag")));
-        c.Steps.Add(new($"{name} - graze", 10f, () => a.SetTrigger("EatingFlag")));
-        c.Steps.Add(new($"{name} - run", 4f, () => a.SetTrigger("RunFlag")));
-        c.Steps.Add(new($"{name} - startled", 2f, () => a.SetTrigger("HitRockFlag")));
-        c.Steps.Add(new($"{name} - lie down", 5f, () => a.SetTrigger("LaydownFlag")));
-        c.Steps.Add(new($"{name} - death", 4f, () => a.SetTrigger("DeathFlag")));
+        c.Steps.Add(new($"{name} - walk", 4f, () => a.SetTrigger(DeerCue.Walk)));
+        c.Steps.Add(new($"{name} - graze", 10f, () => a.SetTrigger(DeerCue.Graze)));
+        c.Steps.Add(new($"{name} - run", 4f, () => a.SetTrigger(DeerCue.Run)));
+        c.Steps.Add(new($"{name} - startled", 2f, () => a.SetTrigger(DeerCue.Startle)));
+        c.Steps.Add(new($"{name} - lie down", 5f, () => a.SetTrigger(DeerCue.LieDown)));
+        c.Steps.Add(new($"{name} - death", 4f, () => a.SetTrigger(DeerCue.Death)));
     }
 
     public static void Lion(GalleryCycler c, ClipPlayer clips, PoseBase pose, string name)
@@ -52,19 +52,19 @@ public static class GalleryShows
             pose.ResetPose();
         }));
         c.Steps.Add(new($"{name} - walk", 4f, () => Set(a, "", 10f)));
-        c.Steps.Add(new($"{name} - run", 4f, () => Set(a, "IsRunFromWalk", 10f)));
+        c.Steps.Add(new($"{name} - run", 4f, () => Set(a, HumanCue.RunFromWalk, 10f)));
         if (armed)
         {
-            c.Steps.Add(new($"{name} - aim", 3f, () => Set(a, "IsAim", 0f, 25f)));
-            c.Steps.Add(new($"{name} - fire", 3f, () => Set(a, "IsAim", 0f, 0f, "IsFire")));
-            c.Steps.Add(new($"{name} - kneel and fire", 4f, () => Set(a, "IsLoR", 0f, 0f, "IsAim", "IsFire")));
-            c.Steps.Add(new($"{name} - ducked", 3f, () => Set(a, "IsStand")));
-            c.Steps.Add(new($"{name} - high cover, aim", 3f, () => Set(a, "IsHiL", 0f, -30f, "IsAim")));
+            c.Steps.Add(new($"{name} - aim", 3f, () => Set(a, HumanCue.Aim, 0f, 25f)));
+            c.Steps.Add(new($"{name} - fire", 3f, () => Set(a, HumanCue.Aim, 0f, 0f, HumanCue.Fire)));
+            c.Steps.Add(new($"{name} - kneel and fire", 4f, () => Set(a, HumanCue.LoR, 0f, 0f, HumanCue.Aim, HumanCue.Fire)));
+            c.Steps.Add(new($"{name} - ducked", 3f, () => Set(a, HumanCue.Stand)));
+            c.Steps.Add(new($"{name} - high cover, aim", 3f, () => Set(a, HumanCue.HiL, 0f, -30f, HumanCue.Aim)));
         }
-        else c.Steps.Add(new($"{name} - sit", 4f, () => Set(a, "SitFlag")));
-        c.Steps.Add(new($"{name} - startled", 3f, () => Set(a, "IsTriggered")));
-        c.Steps.Add(new($"{name} - pick up", 3f, () => Set(a, "IsPickup")));
-        c.Steps.Add(new($"{name} - death", 4f, () => Set(a, "IsDead")));
+        else c.Steps.Add(new($"{name} - sit", 4f, () => Set(a, HumanCue.Sit)));
+        c.Steps.Add(new($"{name} - startled", 3f, () => Set(a, HumanCue.Triggered)));
+        c.Steps.Add(new($"{name} - pick up", 3f, () => Set(a, HumanCue.Pickup)));
+        c.Steps.Add(new($"{name} - death", 4f, () => Set(a, HumanCue.Dead)));
     }
 
     public static void Rifle(GalleryCycler c, ClipPlayer clips, SceneObject flash, string name)
@@ -105,8 +105,8 @@ public static class GalleryShows
     private static void Clear(Animator a)
     {
         foreach (var b in humanBools) a.SetBool(b, false);
-        a.SetFloat("Speed", 0f);
-        a.SetFloat("HorAimAngle", 0f);
+        a.SetFloat(HumanCue.Speed, 0f);
+        a.SetFloat(HumanCue.AimAngle, 0f);
     }
 
     private static void Set(Animator a, string flag, float speed = 0f, float aimAngle = 0f, params string[] more)
@@ -114,7 +114,7 @@ public static class GalleryShows
         Clear(a);
         if (flag.Length > 0) a.SetBool(flag, true);
         foreach (var m in more) a.SetBool(m, true);
-        a.SetFloat("Speed", speed);
-        a.SetFloat("HorAimAngle", aimAngle);
+        a.SetFloat(HumanCue.Speed, speed);
+        a.SetFloat(HumanCue.AimAngle, aimAngle);
     }
 }

@@ -16,13 +16,12 @@ public sealed partial class ActorFactory
         or AIType.TerrorStandCover or AIType.TerrorStand or AIType.Butcher or AIType.Sniper;
 
     /// <summary>The animation controller's parameters of a human actor, declared when it is built.</summary>
-    public static readonly string[] HumanBools = ["IsHiL", "IsHiR", "IsLoL", "IsLoR", "IsAim", "IsFire", "IsStand", "IsRunFromWalk",
-        "IsRun", "IsForwardRun", "SitFlag", "IsPickup", "IsTriggered", "IsDead", "ReloadTrigger"];
+    public static readonly string[] HumanBools = HumanCue.Bools;
 
-    public static readonly string[] HumanFloats = ["HorAimAngle", "Speed"];
+    public static readonly string[] HumanFloats = HumanCue.Floats;
 
     // the messages an actor's object gets: found now, so that none of their first sends in play allocates
-    private static readonly string[] HumanMessages = ["OnWalk", "OnRun", "OnPickUp", "OnTriggered", "OnDeath", "OnReload",
+    private static readonly string[] humanMessages = ["OnWalk", "OnRun", "OnPickUp", "OnTriggered", "OnDeath", "OnReload",
         "SetTrigger", "EnemyInSight", "OnBombCapture", "OnArrived"];
 
     /// <summary>The roles a navigation agent moves.</summary>
@@ -74,7 +73,7 @@ public sealed partial class ActorFactory
         var animator = root.AddComponent<Animator>();
         foreach (var name in HumanBools) animator.SetBool(name, false);
         foreach (var name in HumanFloats) animator.SetFloat(name, 0f);
-        HumanZones(root, model);
+        AddZones(root, humanZones, maxHit: 3, hitSound: null, model);
         // what the bomb site sees walk in: a trigger capsule on a body that only follows the actor
         var presence = root.AddComponent<CapsuleCollider>();
         presence.IsTrigger = true;
@@ -93,13 +92,7 @@ public sealed partial class ActorFactory
             agent.Acceleration = 8f;
             agent.AngularSpeed = 360f;
         }
-        if (Fires(role))
-        {
-            var audio = root.AddComponent<AudioSource>();
-            audio.Clip = SoundBank.GunfireLoop;
-            audio.Loop = true;
-            audio.PlayOnAwake = true;
-        }
+        if (Fires(role)) SoundBank.AddLoop(root, SoundBank.GunfireLoop);
         var ai = root.AddComponent<AIBehaviour>();
         if (role == AIType.Sniper) ai.shotSource = rt.CreateObject("ShotAudio", root.Transform).AddComponent<AudioSource>();
         ai.currentAIType = role;
@@ -143,37 +136,12 @@ public sealed partial class ActorFactory
         }
         var blip = root.AddComponent<RadarTarget>();
         if (ai.IsProtected) blip.BlipColor = UiStyle.Positive;
-        foreach (var message in HumanMessages) root.PrepareMessage(message);
+        foreach (var message in humanMessages) root.PrepareMessage(message);
         root.PrepareMessage<float>("OnDamageHead");
         root.PrepareMessage<float>("OnDamageBody");
         return root;
     }
 
-    // a head capsule standing up and a box round the torso; every hit is sent to the actor's root
-    private static void HumanZones(SceneObject root, SceneObject model)
-    {
-        var head = model.Transform.FindDeep("Head")?.Object;
-        if (head != null)
-        {
-            var cap = head.AddComponent<CapsuleCollider>();
-            cap.Center = new Vector3(0f, 0.01f, 0.01f);
-            cap.Radius = 0.13f;
-            cap.Height = 0.34f;
-            cap.Direction = 1;
-            var z = head.AddComponent<Hit_Head>();
-            z.RootObject = root;
-            z.ParticleHit = PlayerRig.BloodPuff;
-        }
-        var torso = model.Transform.FindDeep("Body")?.Object;
-        if (torso != null)
-        {
-            var box = torso.AddComponent<BoxCollider>();
-            box.Center = new Vector3(0f, -0.01f, 0.01f);
-            box.Size = new Vector3(0.42f, 0.56f, 0.3f);
-            var z = torso.AddComponent<Hit_Body>();
-            z.RootObject = root;
-            z.maxHit = 3;
-            z.ParticleHit = PlayerRig.BloodPuff;
-        }
-    }
+    // a head capsule standing up and a box round the torso
+    private static readonly Zones humanZones = new(new(0f, 0.01f, 0.01f), 0.13f, 0.34f, new(0f, -0.01f, 0.01f), new(0.42f, 0.56f, 0.3f), HeadAxis: 1);
 }

@@ -26,18 +26,37 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
             _ => throw new ArgumentException($"no factory for {plan.GetType().Name}"),
         };
 
-    private void Put(SceneObject obj, ActorPlan plan, bool swims, SceneObject? faceObject = null)
+    private void Put(SceneObject obj, ActorPlan plan, bool swims, IReadOnlyDictionary<string, SceneObject>? named = null)
     {
         var at = swims ? place.OnWater(plan.At) : place.OnGround(plan.At);
         obj.Transform.Position = at;
-        // a facing that names no place of the map names an actor (a hunter faces its deer)
-        var toward = faceObject != null && !place.Environment.Points.ContainsKey(plan.Facing.Point)
-            ? faceObject.Transform.Position
-            : place.OnGround(plan.Facing);
+        Face(obj, at, Toward(plan, named));
+    }
+
+    // turns an object at a place to look level toward a point
+    private static void Face(SceneObject obj, Vector3 at, Vector3 toward)
+    {
         var face = toward - at;
         face.Y = 0f;
         if (face.LengthSquared() > 1e-4f) obj.Transform.Rotation = MathX.LookRotation(face);
     }
+
+    // a facing names a point of the map, or an actor of the mission built before this one (a hunter faces its deer)
+    private Vector3 Toward(ActorPlan plan, IReadOnlyDictionary<string, SceneObject>? named)
+    {
+        var name = plan.Facing.Point;
+        if (place.Environment.Points.ContainsKey(name)) return place.OnGround(plan.Facing);
+        if (named != null && named.TryGetValue(name, out var actor)) return actor.Transform.Position;
+        throw new KeyNotFoundException($"{plan.Name} faces '{name}', which is neither a point of '{place.Environment.Name}' nor an actor of its mission"
+            + (named is { Count: > 0 } ? $" (actors: {string.Join(", ", named.Keys)})" : ""));
+    }
+
+    /// <summary>The actor a plan names, which must exist in the same mission.</summary>
+    private static SceneObject Named(ActorPlan plan, string what, string name, IReadOnlyDictionary<string, SceneObject> named)
+        => named.TryGetValue(name, out var actor)
+            ? actor
+            : throw new KeyNotFoundException($"{plan.Name}'s {what} '{name}' is not an actor of its mission built before it"
+                + (named.Count > 0 ? $" (actors: {string.Join(", ", named.Keys)})" : " (none)"));
 
     private SceneObject Target(TargetPlan plan, SceneObject group)
     {
@@ -67,10 +86,10 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
         bool inWater = plan.Role is CrocodileType.Hidden or CrocodileType.Patrol or CrocodileType.DeerHunter;
         var root = CrocodileModel.Create(scene, group.Transform);
         root.Name = plan.Name;
-        SceneObject? deer = plan.Deer != null && named.TryGetValue(plan.Deer, out var d) ? d : null;
-        Put(root, plan, swims: inWater || place.IsWater(plan.At), deer);
+        SceneObject? deer = plan.Deer != null ? Named(plan, "deer", plan.Deer, named) : null;
+        Put(root, plan, swims: inWater || place.IsWater(plan.At), named);
         root.AddComponent<Animator>();
-        AddZones(root, CrocZones, maxHit: 2, SoundBank.CrocodileHiss);
+        AddZones(root, crocZones, maxHit: 2, SoundBank.CrocodileHiss);
         if (plan.Navmesh)
         {
             var agent = root.AddComponent<NavAgent>();
@@ -116,7 +135,7 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
         root.Name = plan.Name;
         Put(root, plan, swims: false);
         root.AddComponent<Animator>();
-        AddZones(root, DeerZones, maxHit: 3, SoundBank.DeerCall);
+        AddZones(root, deerZones, maxHit: 3, SoundBank.DeerCall);
         var deer = root.AddComponent<DeerBehaviour>();
         deer.deerType = plan.Type;
         deer.speed = plan.Speed;
@@ -136,7 +155,7 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        AddZones(root, LionZones, maxHit: 3, SoundBank.LionRoar);
+        AddZones(root, lionZones, maxHit: 3, SoundBank.LionRoar);
         root.AddComponent<CharacterStatus>().HP = plan.Health;
         var ai = root.AddComponent<enemyai>();
         ai.enemy = root;
@@ -168,11 +187,7 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
         agent.Acceleration = 6f;
         agent.AngularSpeed = 60f;
         agent.StoppingDistance = 2f;
-        var audio = root.AddComponent<AudioSource>();
-        audio.Clip = SoundBank.TruckEngine;
-        audio.Loop = true;
-        audio.Volume = 0.6f;
-        audio.PlayOnAwake = true;
+        SoundBank.AddLoop(root, SoundBank.TruckEngine, 0.6f);
         var truck = root.AddComponent<MilitaryVehicleBehaviour>();
         truck.waypoints = RoutePoints(group, plan.Name, plan.Route, swims: false).Select(t => t.Object).ToArray();
         truck.target = Point(group, plan.Name + "Target", place.OnGround(plan.Target));
@@ -224,9 +239,7 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
         var obj = rt.CreateObject(plan.Name, parent.Transform);
         var at = place.Resolve(plan.At);
         obj.Transform.Position = at;
-        var face = place.OnGround(plan.Facing) - at;
-        face.Y = 0f;
-        if (face.LengthSquared() > 1e-4f) obj.Transform.Rotation = MathX.LookRotation(face);
+        Face(obj, at, place.OnGround(plan.Facing));
         var mesh = new MeshBuilder().Box(new Vector3(14f, 9f, 0.6f), Color.White).Build("cliff_zone");
         obj.AddComponent<MeshCollider>().Mesh = mesh;
         var arrow = MarkerArrow(obj);
@@ -251,42 +264,41 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
         return arrow;
     }
 
-    /// <summary>Hit-zone sizes of a model: head capsule (centre, radius, length along z) and body box (centre, size).</summary>
-    private readonly record struct Zones(Vector3 HeadCenter, float HeadRadius, float HeadLength, Vector3 BodyCenter, Vector3 BodySize);
+    /// <summary>Hit-zone sizes of a model: head capsule (centre, radius, length along its axis: 2 is z, 1 upright) and body box (centre, size).</summary>
+    private readonly record struct Zones(Vector3 HeadCenter, float HeadRadius, float HeadLength, Vector3 BodyCenter, Vector3 BodySize, int HeadAxis = 2);
 
-    private static readonly Zones CrocZones = new(new(0f, 0.03f, 0.3f), 0.2f, 0.75f, new(0f, 0f, -0.15f), new(0.8f, 0.45f, 1.9f));
-    private static readonly Zones DeerZones = new(new(0f, 0f, 0.05f), 0.16f, 0.45f, Vector3.Zero, new(0.45f, 0.6f, 1.2f));
-    private static readonly Zones LionZones = new(new(0f, 0f, 0.1f), 0.3f, 0.6f, new(0f, 0f, -0.1f), new(0.75f, 0.85f, 1.7f));
+    private static readonly Zones crocZones = new(new(0f, 0.03f, 0.3f), 0.2f, 0.75f, new(0f, 0f, -0.15f), new(0.8f, 0.45f, 1.9f));
+    private static readonly Zones deerZones = new(new(0f, 0f, 0.05f), 0.16f, 0.45f, Vector3.Zero, new(0.45f, 0.6f, 1.2f));
+    private static readonly Zones lionZones = new(new(0f, 0f, 0.1f), 0.3f, 0.6f, new(0f, 0f, -0.1f), new(0.75f, 0.85f, 1.7f));
 
-    private void AddZones(SceneObject root, Zones zones, int maxHit, AudioClip hitSound)
+    // a capsule on the model's "Head" part and a box on its "Body" part; every hit is sent to the actor's root
+    private static void AddZones(SceneObject root, Zones zones, int maxHit, AudioClip? hitSound, SceneObject? model = null)
     {
-        float headRadius = zones.HeadRadius, headLength = zones.HeadLength;
-        const int headAxis = 2;
-        var bodySize = zones.BodySize;
-        var head = root.Transform.FindDeep("Head")?.Object;
+        var parts = (model ?? root).Transform;
+        var head = parts.FindDeep("Head")?.Object;
         if (head != null)
         {
             var cap = head.AddComponent<CapsuleCollider>();
             cap.Center = zones.HeadCenter;
-            cap.Radius = headRadius;
-            cap.Height = headLength;
-            cap.Direction = headAxis;
+            cap.Radius = zones.HeadRadius;
+            cap.Height = zones.HeadLength;
+            cap.Direction = zones.HeadAxis;
             var z = head.AddComponent<Hit_Head>();
             z.RootObject = root;
             z.ParticleHit = PlayerRig.BloodPuff;
-            z.Sounds = [hitSound];
+            if (hitSound != null) z.Sounds = [hitSound];
         }
-        var body = root.Transform.FindDeep("Body")?.Object;
+        var body = parts.FindDeep("Body")?.Object;
         if (body != null)
         {
             var box = body.AddComponent<BoxCollider>();
             box.Center = zones.BodyCenter;
-            box.Size = bodySize;
+            box.Size = zones.BodySize;
             var z = body.AddComponent<Hit_Body>();
             z.RootObject = root;
             z.maxHit = maxHit;
             z.ParticleHit = PlayerRig.BloodPuff;
-            z.Sounds = [hitSound];
+            if (hitSound != null) z.Sounds = [hitSound];
         }
     }
 

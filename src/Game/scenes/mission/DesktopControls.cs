@@ -3,25 +3,21 @@ using Longshot.Engine;
 namespace Longshot.Game;
 
 /// <summary>
-/// The desktop's keys for the HUD's on-screen buttons, while the HUD is shown: Left Ctrl or Enter
-/// fire (the shot button), Z toggles the scope (the zoom button).
+/// The desktop's keys and the pad's triggers for the HUD's on-screen buttons, while the HUD is shown:
+/// the fire key (Left Ctrl by default), Enter or the right trigger fire (the shot button); the scope key
+/// (Z by default) or the left trigger toggle the scope (the zoom button).
 /// </summary>
-public sealed class DesktopControls : Component, IFrame
+public sealed class DesktopControls : Component, ICreated, IFrame
 {
     public GameManager? Mission;
 
-    public static readonly Key[] FireKeys = [Key.LeftControl, Key.Enter];
-    public const Key ZoomKey = Key.Z;
+    // the keys are mapped by the player's settings
+    public void OnCreated() => PlayerSettings.Of(Runtime);
 
     public void OnFrame()
     {
         if (Mission == null) return;
-        foreach (var k in FireKeys)
-            if (Input.GetKeyDown(k))
-            {
-                Mission.OnShotButtonPressed();
-                break;
-            }
-        if (Input.GetKeyDown(ZoomKey)) Mission.OnZoomButtonPressed();
+        if (Input.GetButtonDown(GameActions.Fire)) Mission.OnShotButtonPressed();
+        if (Input.GetButtonDown(GameActions.Scope)) Mission.OnZoomButtonPressed();
     }
 }

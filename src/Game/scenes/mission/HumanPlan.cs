@@ -6,11 +6,14 @@ namespace Longshot.Game;
 /// One human actor of a village mission: its role, its figure, where it stands and what it faces,
 /// its route or goal points, and the values of its behaviour (health, firing cycle, side, flags).
 /// </summary>
+/// <param name="Role">The actor's role: what it does, whether it fires, walks, or must be protected.</param>
+/// <param name="Figure">The figure's dress.</param>
 public sealed record HumanPlan(string Name, Spot At, Spot Facing, AIType Role, HumanKind Figure) : ActorPlan(Name, At, Facing)
 {
     /// <summary>Route or goal points, in order (a patrol needs one more than the alarms it can get).</summary>
     public IReadOnlyList<Spot> Route { get; init; } = [];
 
+    /// <summary>Hit points; a head hit takes 100, a body hit 50.</summary>
     public float Health { get; init; } = 1f;
 
     /// <summary>Seconds of one firing cycle; the cycles' thresholds (3 to 5 s) only play out above them.</summary>
@@ -36,14 +39,4 @@ public sealed record HumanPlan(string Name, Spot At, Spot Facing, AIType Role, H
 
     /// <summary>Stands at the named point's own height (the tower's platform), not on the ground under it.</summary>
     public bool Raised { get; init; }
-}
-
-/// <summary>
-/// A mission's human actors under their coordinator, whose scene value <paramref name="CurrentMission"/>
-/// decides whether the first shot alarms them (1, 2 and 6 do), with the bomb site when there is one.
-/// </summary>
-public sealed record SquadPlan(string Name, Spot At, int CurrentMission, IReadOnlyList<HumanPlan> Members) : ActorPlan(Name, At, At)
-{
-    /// <summary>The bomb site's trigger volume, centred on this spot.</summary>
-    public Spot? Site { get; init; }
 }

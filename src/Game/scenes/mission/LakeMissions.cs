@@ -9,24 +9,24 @@ namespace Longshot.Game;
 /// </summary>
 public static class LakeMissions
 {
-    private static readonly Spot Overlook = new("PlayerOverlook", -3, 3);
-    private static readonly Spot[] SouthSweep = [new("Meadow", 40, -30, 30), new("Beach", 10, -10, 22), new("TargetRange", -10, 10, 14)];
+    private static readonly Spot overlook = new("PlayerOverlook", -3, 3);
+    private static readonly Spot[] southSweep = [new("Meadow", 40, -30, 30), new("Beach", 10, -10, 22), new("TargetRange", -10, 10, 14)];
 
     public static MissionScenePlan Plan { get; } = new(
-        Environments.Lake, Mode: 1, CanWalk: false,
+        Mode: 1,
         Missions:
         [
             new(0, "Range day. Three boards will rise on the range below, one after another. Put one round in each before the clock runs out.",
-                Overlook, "TargetRange",
+                overlook, "TargetRange",
                 [
-                    new TargetPlan("Board1", new("TargetRange", -9, 2), Overlook),
-                    new TargetPlan("Board2", new("TargetRange", 0, -2), Overlook),
-                    new TargetPlan("Board3", new("TargetRange", 9, 3), Overlook),
+                    new TargetPlan("Board1", new("TargetRange", -9, 2), overlook),
+                    new TargetPlan("Board2", new("TargetRange", 0, -2), overlook),
+                    new TargetPlan("Board3", new("TargetRange", 9, 3), overlook),
                 ],
                 [new("TargetRange", -40, -20, 25), new("TargetRange", 0, -15, 12), new("TargetRange", 30, -25, 18)]),
 
             new(1, "A crocodile lurks off the beach. Bullets pass through the water here, but its hide shrugs off body shots: only a head shot will do.",
-                Overlook, "BeachWater",
+                overlook, "BeachWater",
                 [
                     new CrocPlan("Lurker", new("BeachWater", 4, 6), "Beach", CrocodileType.Hidden, Navmesh: true),
                     new CrocPlan("Cruiser", new("Water1", -6, 4), "Water0", CrocodileType.Patrol, Navmesh: true)
@@ -35,10 +35,10 @@ public static class LakeMissions
                         RouteSpeed = 1.6f,
                     },
                 ],
-                SouthSweep),
+                southSweep),
 
             new(2, "Two crocodiles on the beach. The big one is asleep, but it will bolt for the river at your first shot: take it first, then the one crawling along the shore.",
-                Overlook, "Beach",
+                overlook, "Beach",
                 [
                     new CrocPlan("Sleeper", new("Beach", 6, 4), "RiverMouth", CrocodileType.Sleepy),
                     new CrocPlan("Crawler", new("Shore1", -6, 0), "Shore2", CrocodileType.Crawling)
@@ -47,10 +47,10 @@ public static class LakeMissions
                         RouteSpeed = 1.2f,
                     },
                 ],
-                SouthSweep),
+                southSweep),
 
             new(3, "A deer drinks at the shore and a crocodile is swimming straight for it. Stop the hunter first, then clear the other two.",
-                Overlook, "Shore1",
+                overlook, "Shore1",
                 [
                     new DeerPlan("Drinker", new("Shore2", 0, -6), "Water2", DeerType.laydown),
                     new CrocPlan("Hunter", new("Water2", -22, 10), "Shore2", CrocodileType.DeerHunter) { Deer = "Drinker", Speed = 1.6f },
@@ -65,10 +65,10 @@ public static class LakeMissions
                         RouteSpeed = 1f,
                     },
                 ],
-                SouthSweep),
+                southSweep),
 
             new(4, "See the arrow on the cliff across the lake? A shot into the rock sends the hunting crocodile under and the deer running. Then take three crocodiles.",
-                Overlook, "Cliff",
+                overlook, "Cliff",
                 [
                     new DeerPlan("Grazer", new("Shore2", 10, -4), "Water2", DeerType.eatingmaniac)
                     {
@@ -82,11 +82,11 @@ public static class LakeMissions
                 [new("LakeCenter", -30, -60, 18), new("LakeCenter", 20, -20, 14), new("LakeCenter", 40, 10, 12)]),
 
             new(5, "The whole lake is awake: a sleeper on the beach, a swimmer on patrol, a hunter after the resting deer and a brute that will come for you. Four crocodiles.",
-                Overlook, "Beach",
+                overlook, "Beach",
                 [
                     new DeerPlan("Resting", new("Shore2", 6, -8), "Water2", DeerType.laydown, Stag: false),
                     new CrocPlan("Sleeper", new("Beach", -4, 2), "RiverMouth", CrocodileType.Sleepy, Navmesh: true),
-                    new CrocPlan("Brute", new("Beach", 14, -2), Overlook, CrocodileType.attack, Navmesh: true) { FollowSpeed = 2.2f },
+                    new CrocPlan("Brute", new("Beach", 14, -2), overlook, CrocodileType.attack, Navmesh: true) { FollowSpeed = 2.2f },
                     new CrocPlan("Hunter", new("Water2", -26, 16), "Shore2", CrocodileType.DeerHunter, Navmesh: true) { Deer = "Resting", Speed = 1.4f },
                     new CrocPlan("Patroller", new("Water1", -12, 8), "Water0", CrocodileType.Patrol)
                     {
@@ -94,11 +94,11 @@ public static class LakeMissions
                         RouteSpeed = 1.8f,
                     },
                 ],
-                SouthSweep),
+                southSweep),
         ],
         SceneActors:
         [
             new ButcherPlan("ExhibitionButcher", new("Shore2", 24, -20), "Shore2", new("Shore2", 4, -6)),
-            new CliffPlan("CliffZone", new("Cliff", -1.5f, 0, 1.5f), Overlook),
+            new CliffPlan("CliffZone", new("Cliff", -1.5f, 0, 1.5f), overlook),
         ]);
 }

@@ -5,26 +5,6 @@ using Longshot.Game.Kit;
 
 namespace Longshot.Game;
 
-/// <summary>The widgets of the mission HUD that the controller and the rifle drive.</summary>
-public sealed class MissionHudParts
-{
-    public required Canvas Canvas { get; init; }
-    public required SceneObject Hud { get; init; }
-    public required TouchController Touch { get; init; }
-    public required SceneObject ScopeOverlay { get; init; }
-    public required Image DamageFlash { get; init; }
-    public required Image ReadyRing { get; init; }
-    public required Label Bullets { get; init; }
-    public required Label Kills { get; init; }
-    public required Label Time { get; init; }
-    public required Label Score { get; init; }
-    public required Slider Health { get; init; }
-    public required Label HealthText { get; init; }
-    public required Button Fire { get; init; }
-    public required Button Zoom { get; init; }
-    public required Button Pause { get; init; }
-}
-
 /// <summary>
 /// Builds the mission HUD on the reference canvas: scope overlay under everything, the touch zone,
 /// the counters along the top, health at the bottom left, fire and zoom at the bottom right.
@@ -111,6 +91,8 @@ public static class MissionHud
         var img = Ui.Image(parent, name, anchor, position, size, Color.White, UiArt.Sprite(UiArt.RoundButton(icon, (int)size.X, primary)));
         var button = img.Object.AddComponent<Button>();
         button.AddListener(onClick);
+        // in play the pad has buttons of its own for these: the d-pad's focus stays off the HUD
+        button.Navigable = false;
         return button;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Art;
+using Longshot.Game.Scenes;
 
 namespace Longshot.Game;
 
@@ -30,9 +31,17 @@ public static class MissionPanels
 
         foreach (var (field, title, subtitle, good) in Labels) SetLabel(gm, field, ResultLabel(root, field, title, subtitle, good));
 
-        gm.pausePanel = Dialog(root, "PausePanel", "PAUSED", 360, out var pause);
-        Buttons(pause, ("RESUME", gm.OnResumeButtonPressed, IconKind.Play), ("REPLAY", gm.OnReplayButtonPressed, IconKind.Replay),
-            ("MAIN MENU", gm.OnMainMenuButtonPressed, IconKind.Home));
+        gm.pausePanel = Dialog(root, "PausePanel", "PAUSED", 424, out var pause);
+        // the settings take the pause panel's place while they are up
+        var settings = SettingsPanel.Build(scene);
+        var pausePanel = gm.pausePanel;
+        void OpenSettings()
+        {
+            pausePanel.SetActive(false);
+            settings.Open(() => pausePanel.SetActive(GlobalInfo.MainGameInfo.pauseFlag && !GlobalInfo.MainGameInfo.levelCompleteFlag && !GlobalInfo.MainGameInfo.levelFailFlag));
+        }
+        Buttons(pause, ("RESUME", gm.OnResumeButtonPressed, IconKind.Play), ("SETTINGS", OpenSettings, IconKind.Gear),
+            ("REPLAY", gm.OnReplayButtonPressed, IconKind.Replay), ("MAIN MENU", gm.OnMainMenuButtonPressed, IconKind.Home));
         var howTo = scene.Runtime.CreateObject("HowTo", gm.pausePanel.Transform);
         howTo.AddComponent<HowTo>();
 

@@ -25,11 +25,7 @@ public static class MissionScene
         water?.AddComponent<WaterCollider>();
 
         scene.CreateObject("VantorraInitializer").AddComponent<VantorraInitializer>();
-        var ambience = scene.CreateObject("Ambience").AddComponent<AudioSource>();
-        ambience.Clip = SoundBank.NatureAmbience;
-        ambience.Loop = true;
-        ambience.Volume = 0.35f;
-        ambience.PlayOnAwake = true;
+        SoundBank.AddLoop(scene.CreateObject("Ambience"), SoundBank.NatureAmbience, 0.35f).Group = AudioGroup.Ambience;
 
         var gm = scene.CreateObject("GameManager").AddComponent<GameManager>();
         var first = plan.Missions[0];
@@ -46,7 +42,7 @@ public static class MissionScene
 
         var radar = scene.CreateObject("Radar").AddComponent<Radar>();
         radar.Player = rig.Player.Transform;
-        if (plan.Mode is 2 or 3)
+        if (plan.CanWalk)
         {
             var map = MiniMap.Create(hud.Canvas.Object, env.Terrain, Ui.BottomLeft, new Vector2(24, -96), new Vector2(190, 190));
             var arrow = map.Object.GetComponentInChildren<MiniMapPlayerArrow>(includeInactive: true);

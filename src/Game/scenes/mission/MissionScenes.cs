@@ -23,13 +23,7 @@ public static class MissionScenes
     }
 
     /// <summary>The mode names by mode number 1..4.</summary>
-    public static string ModeName(int mode) => mode switch
-    {
-        2 => modeselection.Mode_2,
-        3 => modeselection.Mode_3,
-        4 => modeselection.Mode_4,
-        _ => modeselection.Mode_1,
-    };
+    public static string ModeName(int mode) => (GameModes.ByNumber(mode) ?? GameModes.One).Name;
 
     /// <summary>Chooses a mode and mission as the menus would, ready for the mission scene to load.</summary>
     public static void Choose(int mode, int mission)

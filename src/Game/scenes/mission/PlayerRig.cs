@@ -5,17 +5,6 @@ using Longshot.Game.Kit;
 
 namespace Longshot.Game;
 
-/// <summary>The parts of the player rig a mission scene wires to its controller and HUD.</summary>
-public sealed record PlayerRigParts(
-    SceneObject Player,
-    Camera Camera,
-    FPSController Look,
-    GunHolder Holder,
-    Gun Gun,
-    MeshRenderer GunRenderer,
-    CharacterController Controller,
-    PlayerDamage Damage);
-
 /// <summary>
 /// Builds the player: a body with a character controller on the ignore-raycast layer (its own bullets
 /// pass it), the look controller, the input controller, the camera with its death shake, and the
@@ -107,7 +96,7 @@ public static class PlayerRig
         var obj = rt.CreateObject("Bullet");
         obj.Layer = PhysicsWorld.IgnoreRaycastLayer;
         var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = TracerMesh.Value;
+        r.Mesh = tracerMesh.Value;
         r.Material = new Material(new Color(1f, 0.85f, 0.45f, 0.85f)) { Unlit = true, Blend = BlendMode.Additive, Name = "tracer" };
         var b = obj.AddComponent<Bullet>();
         b.ImpactEffect = DustPuff;
@@ -129,6 +118,6 @@ public static class PlayerRig
     public static readonly Template DustPuff = HitEffect.Puff("dust", new Color(0.62f, 0.55f, 0.42f, 0.8f), 0.35f);
     public static readonly Template BloodPuff = HitEffect.Puff("blood", new Color(0.55f, 0.05f, 0.04f, 0.85f), 0.18f);
 
-    private static readonly Lazy<Mesh> TracerMesh = new(() =>
+    private static readonly Lazy<Mesh> tracerMesh = new(() =>
         new MeshBuilder().Box(new Vector3(0.02f, 0.02f, 1.6f), Color.White, MeshBuilder.At(0, 0, -0.8f)).Build("tracer"));
 }

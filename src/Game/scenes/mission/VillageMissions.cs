@@ -11,27 +11,27 @@ namespace Longshot.Game;
 /// </summary>
 public static class VillageMissions
 {
-    private static readonly Spot Hill = new("PlayerOverlook");
-    private static readonly Spot[] Sweep = [new("PlayerOverlook", -50, 40, 32), new("VillageSquare", -40, -30, 24), new("VillageSquare", 45, -25, 20)];
+    private static readonly Spot hill = new("PlayerOverlook");
+    private static readonly Spot[] sweep = [new("PlayerOverlook", -50, 40, 32), new("VillageSquare", -40, -30, 24), new("VillageSquare", 45, -25, 20)];
 
     // the peasant's loop through the market
-    private static readonly Spot[] Market = [new("LaneSquare"), new("VillageSquare", 10, -6), new("LaneMarket"), new("VillageSquare", -6, 9)];
+    private static readonly Spot[] market = [new("LaneSquare"), new("VillageSquare", 10, -6), new("LaneMarket"), new("VillageSquare", -6, 9)];
 
     /// <summary>A man at a post, facing the hill.</summary>
     private static HumanPlan Gunman(string name, string post, AIType role, float range, bool right = false, HumanKind figure = HumanKind.Enemy)
-        => new(name, post, Hill, role, figure) { Range = range, Right = right };
+        => new(name, post, hill, role, figure) { Range = range, Right = right };
 
     private static HumanPlan Walker(string name, Spot from, AIType role, HumanKind figure, params Spot[] route)
         => new(name, from, route.Length > 0 ? route[0] : from, role, figure) { Route = route };
 
-    private static HumanPlan Peasant(string name, Spot from) => Walker(name, from, AIType.Peasant, HumanKind.Peasant, Market) with { WalkSpeed = 2.6f };
+    private static HumanPlan Peasant(string name, Spot from) => Walker(name, from, AIType.Peasant, HumanKind.Peasant, market) with { WalkSpeed = 2.6f };
 
     public static MissionScenePlan Plan { get; } = new(
-        Environments.Village, Mode: 3, CanWalk: true,
+        Mode: 3,
         Missions:
         [
             new(0, "Two gunmen hold the market square: one kneels behind sandbags, one leans out from a wall. A farmer runs between them. Two kills, and do not hit the farmer.",
-                Hill, "VillageSquare",
+                hill, "VillageSquare",
                 [
                     new SquadPlan("Squad", "VillageSquare", CurrentMission: -1,
                     [
@@ -40,10 +40,10 @@ public static class VillageMissions
                         Peasant("Farmer", "LaneSquare"),
                     ]),
                 ],
-                Sweep),
+                sweep),
 
             new(1, "A man carries a bomb up the road to the square, where one of our marines walks into a trap. Your first shot warns the marine off, and sets the carrier running: stop him. Three kills.",
-                Hill, "VillageSquare",
+                hill, "VillageSquare",
                 [
                     new SquadPlan("Squad", "VillageSquare", CurrentMission: 1,
                     [
@@ -53,10 +53,10 @@ public static class VillageMissions
                         Gunman("Sniper", "Watchtower", AIType.Sniper, 7f, figure: HumanKind.Sniper) with { Raised = true },
                     ]) { Site = new Spot("BombSite") },
                 ],
-                Sweep),
+                sweep),
 
             new(2, "A marine patrol comes up to the square. When it gets there the gunmen open up, and the one on the north wall turns on you once you fire. Cover the marines. Four kills.",
-                Hill, "VillageSquare",
+                hill, "VillageSquare",
                 [
                     new SquadPlan("Squad", "VillageSquare", CurrentMission: 2,
                     [
@@ -68,10 +68,10 @@ public static class VillageMissions
                         Gunman("Sitter", "PostEastYard", AIType.TerrorSitCover, 9f),
                     ]) { Site = new Spot("BombSite") },
                 ],
-                Sweep),
+                sweep),
 
             new(3, "An armed man collects weapons along the road and through the square; when he has them all, we have lost. A gunman hides in the north lanes until the shooting starts. Four kills, and spare the farmer.",
-                Hill, "VillageSquare",
+                hill, "VillageSquare",
                 [
                     new SquadPlan("Squad", "VillageSquare", CurrentMission: 6,
                     [
@@ -82,10 +82,10 @@ public static class VillageMissions
                         Peasant("Farmer", "LaneMarket"),
                     ]),
                 ],
-                Sweep),
+                sweep),
 
             new(4, "Two men wait for a signal: one to run north through the village, one to carry a bomb south. Your first shot is their signal. A sniper watches from the tower. Four kills.",
-                Hill, "VillageSquare",
+                hill, "VillageSquare",
                 [
                     new SquadPlan("Squad", "VillageSquare", CurrentMission: 1,
                     [
@@ -95,10 +95,10 @@ public static class VillageMissions
                         Gunman("Sitter", "PostSquareNorth", AIType.TerrorSitCover, 9f),
                     ]),
                 ],
-                Sweep),
+                sweep),
 
             new(5, "The last stand: a bomb on the road, a runner in the north, a hunter at the west wall, the butcher behind his sandbags and a man who hides when the shooting starts. Two marines are out there with you. Five kills.",
-                Hill, "VillageSquare",
+                hill, "VillageSquare",
                 [
                     new SquadPlan("Squad", "VillageSquare", CurrentMission: 2,
                     [
@@ -111,7 +111,7 @@ public static class VillageMissions
                         new HumanPlan("Guard", "PostMarine", "VillageSquare", AIType.MarineGuarder, HumanKind.Marine) { Range = 9f, Right = true },
                     ]),
                 ],
-                Sweep),
+                sweep),
         ],
         SceneActors: []);
 }

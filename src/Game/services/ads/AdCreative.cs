@@ -7,7 +7,7 @@ public sealed record AdCreative(
     /// <summary>The player earns a reward by watching to the end.</summary>
     public bool Rewarded => Format != AdFormat.Interstitial;
 
-    private static readonly (string Brand, string Line, string Action)[] Products =
+    private static readonly (string Brand, string Line, string Action)[] products =
     [
         ("FALCON OPTICS", "See further. Hold steadier. 12x field scopes.", "SHOP NOW"),
         ("TRAILHEAD BOOTS", "Built for the long walk back to camp.", "LEARN MORE"),
@@ -16,5 +16,5 @@ public sealed record AdCreative(
         ("RIVERSIDE LODGE", "Four nights by the lake, breakfast included.", "BOOK NOW"),
     ];
 
-    public (string Brand, string Line, string Action) Product => Products[Math.Abs(Serial) % Products.Length];
+    public (string Brand, string Line, string Action) Product => products[Math.Abs(Serial) % products.Length];
 }

@@ -16,10 +16,10 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
     public const Key CloseKey = Key.F8;
     public const int LogLines = 22;
 
-    private static readonly Color Selected = UiStyle.Accent, Plain = UiStyle.Secondary;
-    private static readonly (string Label, LatencyRange? Range)[] Latencies =
+    private static readonly Color selected = UiStyle.Accent, plain = UiStyle.Secondary;
+    private static readonly (string Label, LatencyRange? Range)[] latencies =
         [("network's", null), ("instant", LatencyRange.None), ("0.5 s", new(0.5, 0.5)), ("2 s", new(2, 2)), ("8 s", new(8, 8))];
-    private static readonly (string Label, double? Seconds)[] Durations = [("default", null), ("3 s", 3), ("15 s", 15), ("30 s", 30)];
+    private static readonly (string Label, double? Seconds)[] durations = [("default", null), ("3 s", 3), ("15 s", 15), ("30 s", 30)];
 
     private readonly ServiceHub hub;
     private readonly Action close;
@@ -82,7 +82,7 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
             if (button.Object.ActiveSelf != shown) button.Object.SetActive(shown);
             var img = button.GetComponent<Image>()!;
             bool on = isSelected();
-            img.Color = on ? Selected : Plain;
+            img.Color = on ? selected : plain;
             var label = button.Object.Transform.Find("Label")?.Object.GetComponent<Label>();
             if (label != null)
             {
@@ -162,8 +162,8 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
             ("reward after hidden", () => Settings.RewardAfterHidden = !Settings.RewardAfterHidden, () => Settings.RewardAfterHidden),
             ("revenue after close", () => Settings.RevenueAfterClose = !Settings.RevenueAfterClose, () => Settings.RevenueAfterClose),
         });
-        Row(root, "Latency", ref y, Latencies.Select(l => (l.Label, (Action)(() => Settings.Latency = l.Range), (Func<bool>)(() => Settings.Latency == l.Range))));
-        Row(root, "Ad runs", ref y, Durations.Select(d => (d.Label, (Action)(() => Settings.Seconds = d.Seconds), (Func<bool>)(() => Settings.Seconds == d.Seconds))));
+        Row(root, "Latency", ref y, latencies.Select(l => (l.Label, (Action)(() => Settings.Latency = l.Range), (Func<bool>)(() => Settings.Latency == l.Range))));
+        Row(root, "Ad runs", ref y, durations.Select(d => (d.Label, (Action)(() => Settings.Seconds = d.Seconds), (Func<bool>)(() => Settings.Seconds == d.Seconds))));
         Row(root, "Clock", ref y, new (string, Action, Func<bool>)[] { ("+1 hour", () => hub.Clock.Advance(TimeSpan.FromHours(1)), () => false) });
 
         var panel = Ui.Panel(root, "Log Panel", Ui.TopLeft, new Vector2(640f, 222f), new Vector2(610f, 470f));

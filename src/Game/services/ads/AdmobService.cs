@@ -15,7 +15,7 @@ public sealed class AdmobService : AdNetworkService
     /// <summary>AdMob ads expire an hour after they load.</summary>
     public static readonly TimeSpan Expiry = TimeSpan.FromHours(1);
 
-    private static readonly string[] Served = ["AdMob Network"];
+    private static readonly string[] served = ["AdMob Network"];
     private volatile bool mainThread;
 
     internal AdmobService(ServiceHub hub) : base(hub, "admob", AdNetworkKind.Admob) { }
@@ -31,7 +31,7 @@ public sealed class AdmobService : AdNetworkService
 
     protected override Delivery EventDelivery => mainThread ? Delivery.MainThread : Delivery.WorkerThread;
 
-    protected override string[] ServingNetworks => Served;
+    protected override string[] ServingNetworks => served;
 
     /// <summary>Whether the main-thread option was set when the initialisation was asked for.</summary>
     public bool? MainThreadOptionAtInitialize { get; private set; }

@@ -14,8 +14,8 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
 {
     public const string CloseButtonName = "Close Ad", ClickThroughName = "Click Through";
 
-    private static readonly Color AdmobTint = Color.Hex(0x17365F), MaxTint = Color.Hex(0x2A1B4D);
-    private static readonly Color Card = new(0.97f, 0.97f, 0.95f), Ink = Color.Hex(0x1D2329), InkDim = Color.Hex(0x5A636C);
+    private static readonly Color admobTint = Color.Hex(0x17365F), maxTint = Color.Hex(0x2A1B4D);
+    private static readonly Color cardColor = new(0.97f, 0.97f, 0.95f), ink = Color.Hex(0x1D2329), inkDim = Color.Hex(0x5A636C);
 
     private readonly Action clicked, rewarded;
     private readonly Action<FullScreenAdOverlay> closed;
@@ -139,7 +139,7 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
     private void Build(SceneObject root)
     {
         var c = Creative;
-        var back = Ui.Image(root, "Backdrop", Ui.Center, Vector2.Zero, Vector2.Zero, c.Network == AdNetworkKind.Admob ? AdmobTint : MaxTint);
+        var back = Ui.Image(root, "Backdrop", Ui.Center, Vector2.Zero, Vector2.Zero, c.Network == AdNetworkKind.Admob ? admobTint : maxTint);
         UiRect.Stretch(back.Rect!);
 
         string header = $"Test Ad  \u00B7  {AdNames.Title(c.Network)}  \u00B7  {AdNames.Title(c.Format)}";
@@ -152,15 +152,15 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
         closeLabel = CloseButton.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
 
         var product = c.Product;
-        var card = Ui.Image(root, "Creative", Ui.Center, new Vector2(0f, 10f), new Vector2(820f, 420f), Card);
+        var card = Ui.Image(root, "Creative", Ui.Center, new Vector2(0f, 10f), new Vector2(820f, 420f), cardColor);
         card.CornerRadius = 18f;
         var k = card.Object;
         var icon = Ui.Image(k, "Icon", Ui.Left, new Vector2(60f, -40f), new Vector2(150f, 150f), Color.Hex(0xF29D35));
         icon.CornerRadius = 30f;
-        Ui.Label(icon.Object, product.Brand[..1], Ui.Center, Vector2.Zero, new Vector2(150f, 150f), 96f, TextAlign.Center, Ink, bold: true, name: "Letter").Shadow = false;
-        Text(k, "Brand", product.Brand, new Vector2(250f, 100f), 46f, Ink, bold: true);
-        Text(k, "Line", product.Line, new Vector2(250f, 160f), 24f, InkDim);
-        Text(k, "Stars", "\u2605\u2605\u2605\u2605\u2605  4.8  \u00B7  sponsored", new Vector2(250f, 206f), 20f, InkDim);
+        Ui.Label(icon.Object, product.Brand[..1], Ui.Center, Vector2.Zero, new Vector2(150f, 150f), 96f, TextAlign.Center, ink, bold: true, name: "Letter").Shadow = false;
+        Text(k, "Brand", product.Brand, new Vector2(250f, 100f), 46f, ink, bold: true);
+        Text(k, "Line", product.Line, new Vector2(250f, 160f), 24f, inkDim);
+        Text(k, "Stars", "\u2605\u2605\u2605\u2605\u2605  4.8  \u00B7  sponsored", new Vector2(250f, 206f), 20f, inkDim);
         ClickThroughButton = Ui.Button(k, product.Action, ClickThrough, Ui.Bottom, new Vector2(0f, -80f), new Vector2(360f, 70f), ClickThroughName, fontSize: 28f);
 
         progress = Ui.Slider(root, "Progress", Ui.Bottom, new Vector2(0f, -40f), new Vector2(1180f, 10f), 0f, UiStyle.Accent);

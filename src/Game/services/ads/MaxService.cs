@@ -16,7 +16,7 @@ public sealed class MaxService : AdNetworkService
     /// <summary>The format texts of MAX's ad records.</summary>
     public const string InterstitialFormat = "INTER", RewardedFormat = "REWARDED";
 
-    private static readonly string[] Served = ["AppLovin", "Google AdMob", "Unity Ads", "Meta Audience Network", "Liftoff Monetize"];
+    private static readonly string[] served = ["AppLovin", "Google AdMob", "Unity Ads", "Meta Audience Network", "Liftoff Monetize"];
 
     internal MaxService(ServiceHub hub) : base(hub, "max", AdNetworkKind.Max) { }
 
@@ -24,7 +24,7 @@ public sealed class MaxService : AdNetworkService
 
     protected override Delivery EventDelivery => Delivery.MainThread;
 
-    protected override string[] ServingNetworks => Served;
+    protected override string[] ServingNetworks => served;
 
     public event Action<MaxSdkConfiguration>? OnSdkInitializedEvent;
 

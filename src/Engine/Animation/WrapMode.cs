@@ -1,0 +1,3 @@
+namespace Longshot.Engine;
+
+public enum WrapMode { Once, Loop, PingPong, ClampForever }

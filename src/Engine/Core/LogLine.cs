@@ -1,0 +1,4 @@
+namespace Longshot.Engine;
+
+/// <summary>One line of the engine log.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text);

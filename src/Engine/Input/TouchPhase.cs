@@ -1,0 +1,3 @@
+namespace Longshot.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended }

@@ -1,0 +1,3 @@
+namespace Longshot.Engine;
+
+public enum ScreenOrientation { Portrait, LandscapeLeft, LandscapeRight, AutoRotation, PortraitUpsideDown }

@@ -1,0 +1,3 @@
+namespace Longshot.Engine;
+
+public enum FillMethod { None, Horizontal, Radial360 }

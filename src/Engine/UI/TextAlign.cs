@@ -1,0 +1,3 @@
+namespace Longshot.Engine;
+
+public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }

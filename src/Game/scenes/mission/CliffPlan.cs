@@ -1,0 +1,4 @@
+namespace Longshot.Game;
+
+/// <summary>The cliff face whose hit scares the animals, with its marker arrow.</summary>
+public sealed record CliffPlan(string Name, Spot At, Spot Facing) : ActorPlan(Name, At, Facing);

@@ -1,0 +1,8 @@
+using System.Numerics;
+
+namespace Longshot.Game;
+
+internal static class SpotMath
+{
+    public static Vector3 Offset(Spot s) => new(s.X, s.Up, s.Z);
+}

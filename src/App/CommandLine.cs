@@ -43,10 +43,11 @@ public static partial class CommandLine
           --review-reset           forget the store-review sheets shown and the review given
           --clock-offset HOURS     the services' clock starts that many hours ahead (reminders come due)
           --ads SETTING[,SETTING...]  forced ad outcomes, each NETWORK.FORMAT.KEY=VALUE:
-                                   NETWORK admob|max|all, FORMAT interstitial|rewarded|rewarded-interstitial|all,
+                                   NETWORK admob|max|all, FORMAT interstitial|rewarded|rewarded-interstitial|
+                                   app-open|banner|mrec|all,
                                    load=fill|no-fill|timeout|no-network, show=ok|display-failure,
                                    close=player|watch|early, reward-after-hidden=true|false,
-                                   revenue-after-close=true|false, seconds=S, latency=S
+                                   revenue-after-close=true|false, seconds=S (banners: refresh), latency=S
                                    (e.g. --ads max.interstitial.load=no-fill)
           --ad-inspector           open the ad inspector (F8) at start
           -h, --help               show this help

@@ -15,6 +15,9 @@ public sealed class RaylibHost
     /// <summary>Longest frame handed to the runtime; a stall does not become a jump.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    /// <summary>A frame this long in coming counts as time spent away.</summary>
+    public const double StallSeconds = 1.0;
+
     /// <summary>Exit status when the window cannot be opened.</summary>
     public const int NoWindowExitCode = 3;
 
@@ -165,7 +168,8 @@ public sealed class RaylibHost
         frameIndex = 0;
         collections = GC.CollectionCount(0);
         // without a window manager (Xvfb) the window may never report focus: only changes count
-        bool focused = Rl.IsWindowFocused();
+        bool focused = Rl.IsWindowFocused(), minimised = false, hostFocus = true, gameFocus = true;
+        double backgroundSince = 0;
         while (true)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -182,10 +186,35 @@ public sealed class RaylibHost
             if (nowFocused != focused)
             {
                 focused = nowFocused;
-                runtime.SetFocus(focused);
+                hostFocus = focused;
             }
 
-            if (Rl.IsWindowMinimized() && !closing)
+            // minimising leaves the game and restoring returns to it, as a phone app goes to the background:
+            // one more frame tells the game it lost focus, then it stands still; the calendar goes on meanwhile
+            bool nowMinimised = Rl.IsWindowMinimized() && !closing;
+            bool goingAway = nowMinimised && !minimised;
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                if (minimised)
+                {
+                    backgroundSince = now;
+                    runtime.Log.Info("window: minimised, the game is in the background");
+                }
+                else
+                {
+                    runtime.AddBackgroundTime(now - backgroundSince);
+                    runtime.Log.Info("window: restored after " + (now - backgroundSince).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s in the background");
+                }
+            }
+            bool wantFocus = hostFocus && !minimised;
+            if (wantFocus != gameFocus)
+            {
+                gameFocus = wantFocus;
+                runtime.SetFocus(gameFocus);
+            }
+
+            if (minimised && !goingAway)
             {
                 // the game stands still, as a phone app in the background does; keep the events flowing
                 audio.Suspend(true);
@@ -200,6 +229,9 @@ public sealed class RaylibHost
             // update
             double raw = now - last;
             float dt = frameIndex == 0 ? 1f / 60f : (float)Math.Min(raw, MaxFrameTime);
+            // a frame more than a second in coming (a hidden window whose drawing the display held): the game
+            // stood still, but the calendar went on
+            if (frameIndex > 0 && raw > StallSeconds) runtime.AddBackgroundTime(raw - dt);
             last = now;
             var frame = input.Read();
             if (input.FullscreenKey)

@@ -32,7 +32,11 @@ public static class GameContext
         MaxOpenAds.ResetStatics();
         InterestitialsManager.ResetStatics();
         RVManager.ResetStatics();
+        AdmobBanners.ResetStatics();
+        MaxBanners.ResetStatics();
         AdmobRVInter.ResetStatics();
+        VeskAdsManager.ResetStatics();
+        AppLovinInitializer.ResetStatics();
         GooglePlayReviewManager.ResetStatics();
         DailyNotification.ResetStatics();
         FirebaseEvents.Sink = null;

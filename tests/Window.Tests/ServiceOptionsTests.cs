@@ -17,7 +17,7 @@ public sealed class ServiceOptionsTests
     [InlineData(new[] { "--remote-config" }, "needs a value")]
     [InlineData(new[] { "--consent-reset=1" }, "takes no value")]
     [InlineData(new[] { "--ads" }, "needs a value")]
-    [InlineData(new[] { "--ads", "max.banner.load=fill" }, "--ads: 'banner' is not a format")]
+    [InlineData(new[] { "--ads", "max.big-banner.load=fill" }, "--ads: 'big-banner' is not a format")]
     [InlineData(new[] { "--ads", "max.interstitial.load=no-fill,max.rewarded.load" }, "--ads: 'max.rewarded.load' is not NETWORK.FORMAT.KEY=VALUE")]
     [InlineData(new[] { "--ad-inspector=yes" }, "takes no value")]
     [InlineData(new[] { "--orientation", "upside-down" }, "--orientation wants portrait, portrait-upside-down")]

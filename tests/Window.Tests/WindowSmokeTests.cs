@@ -72,11 +72,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     {
         string data = Path.Combine(root, "data"), shots = Path.Combine(root, "shots");
         // the interstitial asked for on arriving in the menu stays up, as nobody closes it (the privacy panel
-        // was answered on an earlier start)
+        // was answered on an earlier start; no start-up ad fills, so none comes before it)
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\": 1, \"int\": {\"GDPRPenal\": 1}}");
         var result = LongshotProcess.Run(["--data-dir", data, "--screenshot-dir", shots, "--exit-after", "16", "--seed", "7", "--consent", "not-required",
-            "--ads", "all.interstitial.seconds=60"], window: true, TimeSpan.FromSeconds(120));
+            "--ads", "all.interstitial.seconds=60,all.app-open.load=no-fill"], window: true, TimeSpan.FromSeconds(120));
         output.WriteLine($"exit {result.ExitCode}\n--- stderr\n{result.Stderr}");
         Assert.False(result.TimedOut);
         Assert.Equal(0, result.ExitCode);

@@ -185,6 +185,13 @@ public sealed partial class Runtime : IDisposable
     /// host is and no modal overlay is open.</summary>
     public void SetFocus(bool focused) => hostFocused = focused;
 
+    /// <summary>The host was in the background for that long without running frames (a minimised window);
+    /// calendar clocks built on the runtime's real time add it.</summary>
+    public void AddBackgroundTime(double seconds)
+    {
+        if (double.IsFinite(seconds) && seconds > 0) Time.BackgroundTime += seconds;
+    }
+
     // the thread that runs the frames: scene objects belong to it
     private int mainThread;
 

@@ -30,6 +30,10 @@ public sealed class Time
     public double NowPrecise => now;
     public double RealTimePrecise => realNow;
 
+    /// <summary>Seconds the host spent in the background (a minimised window) without running frames: no
+    /// real time of the runtime passed then, but the calendar went on.</summary>
+    public double BackgroundTime { get; internal set; }
+
     public int FrameCount { get; internal set; }
 
     public bool InPhysicsStep { get; internal set; }
@@ -44,6 +48,7 @@ public sealed class Time
     internal void Reset()
     {
         now = realNow = fixedNow = accumulator = 0;
+        BackgroundTime = 0;
         DeltaTime = UnscaledDeltaTime = 0;
         FrameCount = 0;
         timeScale = 1f;

@@ -155,6 +155,17 @@ public sealed class HeadlessHost : IDisposable
 
     public void SetFocus(bool focused) => Runtime.SetFocus(focused);
 
+    /// <summary>Minimises the window for <paramref name="seconds"/> and restores it, as the window host does:
+    /// a frame that sees focus lost, no frames while away (the calendar goes on), then a frame that sees it gained.</summary>
+    public void Minimise(double seconds)
+    {
+        Runtime.SetFocus(false);
+        Step();
+        Runtime.AddBackgroundTime(seconds);
+        Runtime.SetFocus(true);
+        Step();
+    }
+
     public void Resize(int width, int height) => Runtime.Screen.SetSize(width, height);
 
     public void Dispose() => Runtime.Dispose();

@@ -25,9 +25,13 @@ public static partial class MainMenuScene
         var menu = parts.Menu;
         var panel = Group(parts.Canvas, "Feature Panel", true);
 
-        Text(panel, "Title", "LONGSHOT", Ui.TopLeft, new Vector2(64f, 52f), new Vector2(640f, 100f), 92f, TextAlign.Left, bold: true);
-        Picture(panel, "Title Rule", MenuArt.TitleRule, Ui.TopLeft, new Vector2(68f, 154f), new Vector2(300f, 6f));
-        Text(panel, "Tagline", "SNIPER  ·  HUNTER", Ui.TopLeft, new Vector2(68f, 166f), new Vector2(500f, 34f), 24f, TextAlign.Left, Amber, bold: true);
+        var title = Text(panel, "Title", "LONGSHOT", Ui.TopLeft, new Vector2(64f, 52f), new Vector2(640f, 100f), 92f, TextAlign.Left, bold: true);
+        var rule = Picture(panel, "Title Rule", MenuArt.TitleRule, Ui.TopLeft, new Vector2(68f, 154f), new Vector2(300f, 6f));
+        var tagline = Text(panel, "Tagline", "SNIPER  ·  HUNTER", Ui.TopLeft, new Vector2(68f, 166f), new Vector2(500f, 34f), 24f, TextAlign.Left, Amber,
+            bold: true);
+        // under the top banner the heading moves down as one, clear of Play below it
+        var heading = BelowBanners(title, tagline);
+        rule.Object.AddComponent<Kit.AvoidBanners>().Follow = heading;
 
         var play = Primary(panel, "Play Button", "PLAY", Ui.TopLeft, new Vector2(64f, 290f), new Vector2(380f, 108f), 50f);
         play.AddListener(menu.OnPlayButtonPressed);
@@ -48,6 +52,8 @@ public static partial class MainMenuScene
         var free = Button(panel, "Free Coins Button", UiArt.VideoButton(230, 58), Ui.TopRight, new Vector2(-28f, 96f), new Vector2(230f, 58f),
             "FREE  +100", 22f, labelOffset: 22f);
         free.AddListener(menu.ShowRewardedAd);
+        // under a banner as wide as the window the balance and the offer move down together
+        free.Object.AddComponent<Kit.AvoidBanners>().Follow = wallet.Object.AddComponent<Kit.AvoidBanners>();
 
         var exit = Round(panel, "Exit Button", IconKind.Exit, Ui.BottomRight, new Vector2(-30f, -46f), 64f, caption: "EXIT");
         exit.AddListener(menu.OnExitButtonPressed);
@@ -64,9 +70,11 @@ public static partial class MainMenuScene
         var modes = panel.AddComponent<modeselection>();
         modes.modeSelection = panel;
         Dim(panel);
-        Text(panel, "Title", "CHOOSE YOUR MODE", Ui.Top, new Vector2(0f, 40f), new Vector2(900f, 56f), 44f, bold: true);
-        Text(panel, "Subtitle", "Six missions in every mode", Ui.Top, new Vector2(0f, 98f), new Vector2(900f, 30f), 20f, color: UiStyle.TextDim);
+        var title = Text(panel, "Title", "CHOOSE YOUR MODE", Ui.Top, new Vector2(0f, 40f), new Vector2(900f, 56f), 44f, bold: true);
+        var subtitle = Text(panel, "Subtitle", "Six missions in every mode", Ui.Top, new Vector2(0f, 98f), new Vector2(900f, 30f), 20f, color: UiStyle.TextDim);
+        var heading = BelowBanners(title, subtitle);
         var back = Round(panel, "Back Button", IconKind.Back, Ui.TopLeft, new Vector2(28f, 28f), 64f);
+        back.Object.AddComponent<Kit.AvoidBanners>();
         back.AddListener(modes.BackButton);
         Tap(parts, back);
 
@@ -75,6 +83,8 @@ public static partial class MainMenuScene
         for (int i = 0; i < MenuContent.Modes.Length; i++)
         {
             var card = ModeCard(panel, i, prefs);
+            // the cards have room below them: they move down with the heading
+            card.Object.AddComponent<Kit.AvoidBanners>().Follow = heading;
             card.AddListener(pick[i]);
             Tap(parts, card);
         }

@@ -35,11 +35,13 @@ public static partial class MainMenuScene
         var panel = Group(holder, "Panel", false);
         controller.Chpterpenal = panel;
         Dim(panel);
-        Text(panel, "Title", content.Title, Ui.Top, new Vector2(0f, 40f), new Vector2(900f, 56f), 44f, bold: true);
+        var title = Text(panel, "Title", content.Title, Ui.Top, new Vector2(0f, 40f), new Vector2(900f, 56f), 44f, bold: true);
         bool playable = MissionScenes.PlanOfMode(mode + 1) != null;
-        Text(panel, "Subtitle", playable ? "SELECT A MISSION" : "NO MISSIONS IN THIS BUILD YET", Ui.Top, new Vector2(0f, 98f), new Vector2(900f, 30f), 20f,
-            color: Amber, bold: true);
+        var subtitle = Text(panel, "Subtitle", playable ? "SELECT A MISSION" : "NO MISSIONS IN THIS BUILD YET", Ui.Top, new Vector2(0f, 98f),
+            new Vector2(900f, 30f), 20f, color: Amber, bold: true);
+        BelowBanners(title, subtitle);
         var back = Round(panel, "Back Button", IconKind.Back, Ui.TopLeft, new Vector2(28f, 28f), 64f);
+        back.Object.AddComponent<Kit.AvoidBanners>();
         back.AddListener(controller.OnMainMenuBackButtonPressed);
 
         Action[] handlers =

@@ -34,8 +34,11 @@ public static partial class MainMenuScene
         Dim(panel, new Color(0.02f, 0.03f, 0.05f, 0.7f));
         var store = panel.AddComponent<StoreUIController>();
 
-        Text(panel, "Title", "GUN STORE", Ui.Top, new Vector2(0f, 34f), new Vector2(600f, 54f), 42f, bold: true);
+        var title = Text(panel, "Title", "GUN STORE", Ui.Top, new Vector2(0f, 34f), new Vector2(600f, 54f), 42f, bold: true);
         var wallet = Panel(panel, "Coin Balance", Ui.TopRight, new Vector2(-28f, 26f), new Vector2(230f, 58f));
+        // under a banner along the top the rifle frames leave no room below it: the bottom row between back and play is free
+        title.Object.AddComponent<Kit.AvoidBanners>().Instead = (Ui.Bottom, new Vector2(-20f, -40f));
+        wallet.Object.AddComponent<Kit.AvoidBanners>().Instead = (Ui.BottomLeft, new Vector2(124f, -31f));
         Icon(wallet.Object, "Coin", IconKind.Coin, Ui.Left, new Vector2(10f, 0f), 42f);
         store.totalScore = Text(wallet.Object, "Total Score", "0", Ui.Right, new Vector2(-18f, -1f), new Vector2(160f, 40f), 30f, TextAlign.Right, bold: true);
 
@@ -44,7 +47,9 @@ public static partial class MainMenuScene
         for (int i = 0; i < missions.Length; i++) back.chapters[i] = missions[i].Chpterpenal;
         back.buttonAudioSource = parts.Clicks;
         back.buttonClip = parts.Tap;
-        Round(panel, "Back Button", IconKind.Back, Ui.TopLeft, new Vector2(28f, 28f), 64f).AddListener(back.OnBackPressed);
+        var backButton = Round(panel, "Back Button", IconKind.Back, Ui.TopLeft, new Vector2(28f, 28f), 64f);
+        backButton.AddListener(back.OnBackPressed);
+        backButton.Object.AddComponent<Kit.AvoidBanners>().Instead = (Ui.BottomLeft, new Vector2(28f, -28f));
 
         Selector(parts, panel, store);
         GunCards(parts, panel, store);

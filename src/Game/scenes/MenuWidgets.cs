@@ -67,6 +67,14 @@ public static class MenuWidgets
     public static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
         => Ui.Image(parent, name, anchor, position, size, Color.White, UiArt.Sprite(UiArt.Panel((int)size.X, (int)size.Y)));
 
+    /// <summary>A heading kept below a banner along the top edge: the title moves clear of it, the subtitle with the title (others may follow the avoider it returns).</summary>
+    public static Kit.AvoidBanners BelowBanners(Label title, Label subtitle)
+    {
+        var lead = title.Object.AddComponent<Kit.AvoidBanners>();
+        subtitle.Object.AddComponent<Kit.AvoidBanners>().Follow = lead;
+        return lead;
+    }
+
     /// <summary>A text label.</summary>
     public static Label Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
         float fontSize, TextAlign align = TextAlign.Center, Color? color = null, bool bold = false, bool wrap = false)

@@ -7,7 +7,7 @@ namespace Longshot.Game.Scenes;
 /// <summary>
 /// The ad layer's object, built into the splash scene (or straight into the persistent scene when the
 /// game starts elsewhere): the facade with its settings, and under it what must live as long as it —
-/// the two app-open managers, the interstitial and rewarded-video managers, the app-open backdrop
+/// the two app-open managers, the two banner managers, the interstitial and rewarded-video managers, the app-open backdrop
 /// <c>OpenAdBG</c>, <c>RVInterObj</c> with the rewarded-interstitial manager (off until rewarded
 /// interstitials come from AdMob), the analytics console, the ad inspector's key, the store-review
 /// manager and the layer's dialogs (<see cref="LayerDialogs"/>). The ad-unit ids and the SDK key
@@ -50,6 +50,8 @@ public static class SdkObject
         rt.CreateObject("MaxOpenAds", root.Transform).AddComponent<MaxOpenAds>();
         rt.CreateObject("InterestitialsManager", root.Transform).AddComponent<InterestitialsManager>();
         rt.CreateObject("RVManager", root.Transform).AddComponent<RVManager>();
+        rt.CreateObject("AdmobBanners", root.Transform).AddComponent<AdmobBanners>();
+        rt.CreateObject("MaxBanners", root.Transform).AddComponent<MaxBanners>();
         v.OpenAdBG = Backdrop(rt, root);
         v.RVInterObj = rt.CreateObject("RVInterObj", root.Transform);
         v.RVInterObj.AddComponent<AdmobRVInter>();

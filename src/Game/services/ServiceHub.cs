@@ -36,6 +36,7 @@ public sealed class ServiceHub : RuntimeSystem
     private AdmobService? admob;
     private MaxService? max;
     private AdScreen? adScreen;
+    private BannerScreen? banners;
     private AdInspector? adInspector;
     private ReviewService? review;
     private AppUpdateService? update;
@@ -78,6 +79,9 @@ public sealed class ServiceHub : RuntimeSystem
 
     public AdInspector AdInspector => adInspector ??= new AdInspector(this);
 
+    /// <summary>The banner views of both networks and their drawing.</summary>
+    public BannerScreen Banners => banners ??= new BannerScreen(this);
+
     /// <summary>The ad network of that kind.</summary>
     public AdNetworkService AdNetwork(AdNetworkKind kind) => kind == AdNetworkKind.Admob ? Admob : Max;
 
@@ -108,6 +112,8 @@ public sealed class ServiceHub : RuntimeSystem
         notifications = null;
         adInspector?.Close();
         adScreen?.Drop();
+        banners?.Drop();
+        banners = null;
         admob = null;
         max = null;
         adScreen = null;
@@ -192,6 +198,7 @@ public sealed class ServiceHub : RuntimeSystem
         if (!held) DrainPosted();
         update?.Tick();
         notifications?.Tick();
+        banners?.Tick();
     }
 
     // each lane's answers of this frame run in order on one worker thread

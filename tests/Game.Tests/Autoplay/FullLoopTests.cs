@@ -52,7 +52,13 @@ public sealed class FullLoopTests
             Services = new ServiceOverrides { ConsentGeography = ConsentGeography.NotRequired, Latency = 0, Ads = [shortAds] },
         });
         Assert.Equal(SplashScene.Name, host.Runtime.Scenes.ActiveName);
-        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == MainMenuScene.Name, 15f), "the splash did not lead to the menu");
+        // the start-up app-open ad comes over the loading menu: the player closes it, as every ad on the way
+        for (int i = 0; i < 150 && host.Runtime.Scenes.ActiveName != MainMenuScene.Name; i++)
+        {
+            CloseAds(host);
+            host.StepSeconds(0.1f);
+        }
+        Assert.True(host.Runtime.Scenes.ActiveName == MainMenuScene.Name, "the splash did not lead to the menu");
         CloseAds(host);
 
         Click(host, "Menu Canvas/Feature Panel/Play Button");

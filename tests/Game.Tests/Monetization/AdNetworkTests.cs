@@ -20,7 +20,7 @@ public sealed class AdNetworkTests
             change?.Invoke(s);
             Hub.Configure(s);
             Hub.Max.SetSdkKey("test-key");
-            foreach (var events in new[] { Hub.Max.Interstitial, Hub.Max.Rewarded })
+            foreach (var events in new[] { Hub.Max.Interstitial, Hub.Max.Rewarded, Hub.Max.RewardedInterstitial, Hub.Max.AppOpen })
             {
                 events.OnAdLoadedEvent += (u, i) => Note($"loaded {i.NetworkName}");
                 events.OnAdLoadFailedEvent += (u, e) => Note($"load failed {(int)e.Code}");
@@ -50,6 +50,17 @@ public sealed class AdNetworkTests
         }
 
         public string Seen => string.Join(",", Events);
+
+        public void MaxLoad(AdFormat format, string unit)
+        {
+            switch (format)
+            {
+                case AdFormat.Interstitial: Hub.Max.LoadInterstitial(unit); break;
+                case AdFormat.Rewarded: Hub.Max.LoadRewardedAd(unit); break;
+                case AdFormat.RewardedInterstitial: Hub.Max.LoadRewardedInterstitialAd(unit); break;
+                default: Hub.Max.LoadAppOpenAd(unit); break;
+            }
+        }
 
         public void InitMax()
         {
@@ -211,6 +222,9 @@ public sealed class AdNetworkTests
         { AdNetworkKind.Max, AdFormat.Rewarded, "watch reward-after-hidden", "displayed,revenue,hidden,reward" },
         { AdNetworkKind.Max, AdFormat.Rewarded, "watch revenue-after-close", "displayed,reward,hidden,revenue" },
         { AdNetworkKind.Max, AdFormat.Interstitial, "display-failure", "display failed -4205" },
+        { AdNetworkKind.Max, AdFormat.RewardedInterstitial, "watch click", "displayed,revenue,clicked,reward,hidden" },
+        { AdNetworkKind.Max, AdFormat.RewardedInterstitial, "early", "displayed,revenue,hidden" },
+        { AdNetworkKind.Max, AdFormat.AppOpen, "click", "displayed,revenue,clicked,hidden" },
         { AdNetworkKind.Admob, AdFormat.Interstitial, "click", "opened,impression,paid USD,clicked,closed" },
         { AdNetworkKind.Admob, AdFormat.Rewarded, "watch", "opened,impression,paid USD,reward,closed" },
         { AdNetworkKind.Admob, AdFormat.Rewarded, "early", "opened,impression,paid USD,closed" },
@@ -236,12 +250,16 @@ public sealed class AdNetworkTests
         if (network == AdNetworkKind.Max)
         {
             b.InitMax();
-            if (format == AdFormat.Interstitial) b.Hub.Max.LoadInterstitial(Unit);
-            else b.Hub.Max.LoadRewardedAd(Unit);
+            b.MaxLoad(format, Unit);
             b.Host.Step(2);
             b.Events.Clear();
-            if (format == AdFormat.Interstitial) b.Hub.Max.ShowInterstitial(Unit);
-            else b.Hub.Max.ShowRewardedAd(Unit);
+            switch (format)
+            {
+                case AdFormat.Interstitial: b.Hub.Max.ShowInterstitial(Unit); break;
+                case AdFormat.Rewarded: b.Hub.Max.ShowRewardedAd(Unit); break;
+                case AdFormat.RewardedInterstitial: b.Hub.Max.ShowRewardedInterstitialAd(Unit); break;
+                default: b.Hub.Max.ShowAppOpenAd(Unit); break;
+            }
         }
         else
         {
@@ -359,5 +377,39 @@ public sealed class AdNetworkTests
         Assert.Equal("USD", value!.CurrencyCode);
         Assert.Equal((long)Math.Round(ad.Ad.Revenue * 1_000_000), value.Value);
         Assert.InRange(value.Value, 8_000, 45_000);
+    }
+
+    [Theory]
+    [InlineData("", false, "load failed -5603")]
+    [InlineData("ENTER_ANDROID_REWARD_INTER_AD_UNIT_ID_HERE", false, "load failed -5603")]
+    [InlineData("0A0000000000B001", false, "load failed -5603")]
+    [InlineData("0a0000000000b0011", false, "load failed -5603")]
+    [InlineData("ENTER_ANDROID_REWARD_INTER_AD_UNIT_ID_HERE", true, "load failed -1009")]
+    [InlineData(Unit, false, "loaded")]
+    public void Max_turns_down_a_load_for_a_unit_id_that_is_not_one(string unit, bool offline, string answer)
+    {
+        using var b = new Bare(offline: offline);
+        b.InitMax();
+        foreach (var format in new[] { AdFormat.Interstitial, AdFormat.Rewarded, AdFormat.RewardedInterstitial, AdFormat.AppOpen })
+        {
+            b.Events.Clear();
+            b.MaxLoad(format, unit);
+            b.Host.Step(2);
+            Assert.StartsWith(answer, Assert.Single(b.Events), StringComparison.Ordinal);
+        }
+        // the banner views' loads and refreshes too
+        var max = b.Hub.Max;
+        max.Banner.OnAdLoadedEvent += (u, i) => b.Note("loaded");
+        max.Banner.OnAdLoadFailedEvent += (u, e) => b.Note($"load failed {(int)e.Code}");
+        max.MRec.OnAdLoadedEvent += (u, i) => b.Note("loaded");
+        max.MRec.OnAdLoadFailedEvent += (u, e) => b.Note($"load failed {(int)e.Code}");
+        b.Events.Clear();
+        max.CreateBanner(unit, MaxBannerPosition.TopCenter);
+        b.Host.Step(2);
+        Assert.StartsWith(answer, Assert.Single(b.Events), StringComparison.Ordinal);
+        b.Events.Clear();
+        max.CreateMRec(unit, MaxAdViewPosition.BottomRight);
+        b.Host.Step(2);
+        Assert.StartsWith(answer, Assert.Single(b.Events), StringComparison.Ordinal);
     }
 }

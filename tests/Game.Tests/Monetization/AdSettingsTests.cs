@@ -10,7 +10,7 @@ public sealed class AdSettingsTests
 {
     [Theory]
     [InlineData("""{ "max": { "interstitial": { "load": "no-fill", "close": "watch", "seconds": 2 }, "loadTimeoutSeconds": 4 }, "admob": { "rewardedInterstitial": { "rewardAfterHidden": true, "show": "display-failure", "latency": { "min": 1, "max": 2 } } }, "adInspector": { "open": true } }""", null)]
-    [InlineData("""{ "max": { "rewardedInterstitial": {} } }""", "rewardedInterstitial")]
+    [InlineData("""{ "max": { "rewardedInterstitial": { "seconds": 0.1 } } }""", "max.rewardedInterstitial.seconds wants a number of seconds from 0.5 to 600")]
     [InlineData("""{ "admob": { "interstitial": { "seconds": 0.1 } } }""", "admob.interstitial.seconds wants a number of seconds from 0.5 to 600")]
     [InlineData("""{ "max": { "loadTimeoutSeconds": 0 } }""", "max.loadTimeoutSeconds wants")]
     [InlineData("""{ "max": { "rewarded": { "latency": { "min": 3, "max": 1 } } } }""", "max.rewarded.latency wants")]
@@ -45,12 +45,17 @@ public sealed class AdSettingsTests
 
     /// <summary>A setting and what it changes, as "network.format" pairs it reached and the value read back.</summary>
     [Theory]
-    [InlineData("all.all.load=no-fill", "admob.interstitial admob.rewarded admob.rewarded-interstitial max.interstitial max.rewarded", "NoFill")]
+    [InlineData("all.all.load=no-fill", "admob.interstitial admob.rewarded admob.rewarded-interstitial admob.app-open admob.banner admob.mrec "
+        + "max.interstitial max.rewarded max.rewarded-interstitial max.app-open max.banner max.mrec", "NoFill")]
+    [InlineData("max.rewarded-interstitial.load=no-fill", "max.rewarded-interstitial", "NoFill")]
     [InlineData("max.rewarded.close=early", "max.rewarded", "Early")]
     [InlineData("admob.rewarded-interstitial.reward-after-hidden=true", "admob.rewarded-interstitial", "True")]
     [InlineData("all.interstitial.revenue-after-close=true", "admob.interstitial max.interstitial", "True")]
-    [InlineData("admob.all.show=display-failure", "admob.interstitial admob.rewarded admob.rewarded-interstitial", "DisplayFailure")]
-    [InlineData("max.all.seconds=3", "max.interstitial max.rewarded", "3")]
+    [InlineData("admob.all.show=display-failure", "admob.interstitial admob.rewarded admob.rewarded-interstitial admob.app-open admob.banner admob.mrec", "DisplayFailure")]
+    [InlineData("max.all.seconds=3", "max.interstitial max.rewarded max.rewarded-interstitial max.app-open max.banner max.mrec", "3")]
+    [InlineData("all.banner.seconds=45", "admob.banner max.banner", "45")]
+    [InlineData("all.banner.load=timeout", "admob.banner max.banner", "Timeout")]
+    [InlineData("max.app-open.load=no-fill", "max.app-open", "NoFill")]
     [InlineData("all.rewarded.latency=2", "admob.rewarded max.rewarded", "2-2")]
     public void A_command_line_ad_setting_changes_exactly_the_formats_it_names(string text, string reached, string value)
     {
@@ -81,8 +86,8 @@ public sealed class AdSettingsTests
     [Theory]
     [InlineData("load=fill", "is not NETWORK.FORMAT.KEY=VALUE")]
     [InlineData("mopub.all.load=fill", "'mopub' is not a network")]
-    [InlineData("max.banner.load=fill", "'banner' is not a format")]
-    [InlineData("max.rewarded-interstitial.load=fill", "no rewarded interstitials from MAX")]
+    [InlineData("max.big-banner.load=fill", "'big-banner' is not a format")]
+    [InlineData("max.popup.load=fill", "'popup' is not a format (interstitial, rewarded, rewarded-interstitial, app-open, banner, mrec or all)")]
     [InlineData("max.all.colour=red", "'colour' is not an ad setting")]
     [InlineData("max.all.load=sometimes", "load wants fill|no-fill|timeout|no-network, not 'sometimes'")]
     [InlineData("admob.all.close=never", "close wants player|watch|early")]
@@ -122,9 +127,13 @@ public sealed class AdSettingsTests
         // the selected choice is drawn in the accent colour
         Assert.Equal(UiStyle.Accent, B("Closed by: early close").GetComponent<Image>()!.Color);
         Assert.Equal(UiStyle.Secondary, B("Closed by: player").GetComponent<Image>()!.Color);
-        // MAX serves no rewarded interstitials: its tab is not offered there
+        // MAX serves rewarded interstitials too: the tab stays, now for MAX's settings
         w.ClickWidget(B("MAX"));
-        Assert.False(B("Rewarded interstitial").Object.ActiveSelf);
+        Assert.True(B("Rewarded interstitial").Object.ActiveSelf);
+        Assert.Equal(AdFormat.RewardedInterstitial, inspector.Format);
+        w.ClickWidget(B("Ad runs: 30 s"));
+        Assert.Equal(30.0, s.Max.RewardedInterstitial.Seconds);
+        w.ClickWidget(B("Interstitial"));
         Assert.Equal(AdFormat.Interstitial, inspector.Format);
         Assert.Contains("MAX: initialised", inspector.StatusText, StringComparison.Ordinal);
         Assert.Contains("unit " + w.Facade.ApplovoinInterestitialUnitID, inspector.StatusText, StringComparison.Ordinal);

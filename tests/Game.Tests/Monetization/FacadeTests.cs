@@ -316,13 +316,23 @@ public sealed class FacadeTests
         var v = w.Facade;
         v.initVantorra(AdPosition.Top, MaxBannerPosition.TopCenter);
         v.isOpenAdsAdmob = admob;
+        v.ShowMultipleOpenAds = true;
+        v.lastAdShownTime = v.UtcNow.AddSeconds(-31);
+        int Requests(AdNetworkKind n) => w.Services.AdNetwork(n).UnitsOf(AdFormat.AppOpen).Sum(u => u.Requests.Count);
+        var chosen = admob ? AdNetworkKind.Admob : AdNetworkKind.Max;
+        var other = admob ? AdNetworkKind.Max : AdNetworkKind.Admob;
+        w.Seconds(0.5f);
+        var (chosenBefore, otherBefore) = (Requests(chosen), Requests(other));
         w.Host.SetFocus(false);
         w.Host.Step();
         Assert.Equal(v.UtcNow, v.AppWentToBackGroundTime);
         w.Host.SetFocus(true);
-        w.Host.Step();
+        w.Host.Step(2);
         Assert.Equal(1, w.Lines("Vantorra: Show OpenAds on State Changed."));
-        Assert.Equal(1, w.Lines($"Vantorra: {manager}: {AdsNotAvailable.Line}app-open ads on return"));
+        Assert.Equal(1, w.Lines("Vantorra: Showing OpenAd on State Changed."));
+        // the chosen manager found no ad and asked its own network for one
+        Assert.Equal((chosenBefore + 1, otherBefore), (Requests(chosen), Requests(other)));
+        Assert.Equal(manager, (admob ? (object?)AdmobOpenAds.Instance : MaxOpenAds.Instance)!.GetType().Name);
 
         // a banner click pauses open ads and releases them at once; leaving the app restarts the release,
         // and no game time passes while the app is away (a minimised window stands still)

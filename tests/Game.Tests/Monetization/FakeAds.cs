@@ -4,7 +4,7 @@ using Longshot.Game.Services;
 namespace Longshot.Game.Tests.Monetization;
 
 /// <summary>Ad managers that only write down what the facade asked of them, one line per call, into a shared list.
-/// The real interstitial and rewarded managers are switched off, so the facade finds the fakes.</summary>
+/// The real interstitial, rewarded and banner managers are switched off, so the facade finds the fakes.</summary>
 internal static class FakeAds
 {
     public static List<string> Install(Vantorra facade)
@@ -13,6 +13,8 @@ internal static class FakeAds
         var rt = facade.Runtime;
         InterestitialsManager.Instance?.Object.SetActive(false);
         RVManager.Instance?.Object.SetActive(false);
+        Game.AdmobBanners.Instance?.Object.SetActive(false);
+        Game.MaxBanners.Instance?.Object.SetActive(false);
         rt.CreateObject("Fake Interstitials", facade.Transform).AddComponent<Interstitials>().Calls = calls;
         rt.CreateObject("Fake Rewarded", facade.Transform).AddComponent<Rewarded>().Calls = calls;
         rt.CreateObject("Fake RV Inter", facade.Transform).AddComponent<RvInter>().Calls = calls;

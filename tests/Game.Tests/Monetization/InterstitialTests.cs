@@ -140,7 +140,7 @@ public sealed class InterstitialTests
     public void Each_readiness_check_while_nothing_is_loaded_asks_for_a_load_and_reports_it(AdNetworkKind network, string? second)
     {
         // the networks never answer: what is asked stays loading
-        using var w = SdkWorld.BootAds(network, SdkWorld.NoAdAnswers);
+        using var w = SdkWorld.BootAds(network, s => SdkWorld.NoAdAnswers(s));
         w.UntilQuietMenu();
         int requests = w.Events("AdRequest").Count;
         var unit = w.Services.AdNetwork(network).UnitsOf(AdFormat.Interstitial).Single();

@@ -13,14 +13,16 @@ public sealed class NetworkStartupTests
     /// initialised in order, the first loads ("network format") and the line that says why.</summary>
     public static TheoryData<string, string, string, string> Orders => new()
     {
-        { "", "max", "max Interstitial,max Rewarded", "Admob Not Inited for Banners." },
-        { "inter", "max,admob", "max Rewarded,admob Interstitial", "Admob Inited for Inters or Rewarded." },
-        { "banner", "max,admob", "max Interstitial,max Rewarded", "Admob Inited for Banners." },
-        { "rvinter", "max,admob", "max Interstitial,max Rewarded,admob RewardedInterstitial", "Admob Inited for Banners." },
-        { "open inter rewarded", "admob", "admob Interstitial,admob Rewarded", "Inters & RV from Admob." },
-        { "open inter rewarded rvinter", "admob", "admob Interstitial,admob Rewarded,admob RewardedInterstitial", "Inters & RV from Admob." },
-        { "open inter", "admob,max", "admob Interstitial,max Rewarded", "Inters or Rewarded are Max, Initing Max." },
-        { "open banner", "admob,max", "max Interstitial,max Rewarded", "Inters or Rewarded are Max, Initing Max." },
+        { "", "max", "max AppOpen,max Interstitial,max Rewarded", "Admob Not Inited for Banners." },
+        { "inter", "max,admob", "max AppOpen,max Rewarded,admob Interstitial", "Admob Inited for Inters or Rewarded." },
+        { "banner", "max,admob", "max AppOpen,max Interstitial,max Rewarded", "Admob Inited for Banners." },
+        { "rvinter", "max,admob", "max AppOpen,max Interstitial,max Rewarded,admob RewardedInterstitial", "Admob Inited for Banners." },
+        { "open inter rewarded banner", "admob", "admob AppOpen,admob Interstitial,admob Rewarded", "Inters & RV from Admob." },
+        { "open inter rewarded rvinter banner", "admob", "admob AppOpen,admob Interstitial,admob Rewarded,admob RewardedInterstitial", "Inters & RV from Admob." },
+        // banners from MAX start MAX even when every full-screen format comes from AdMob
+        { "open inter rewarded", "admob,max", "admob AppOpen,admob Interstitial,admob Rewarded", "Inters & RV from Admob, Banners are Max, Initing Max." },
+        { "open inter", "admob,max", "admob AppOpen,admob Interstitial,max Rewarded", "Inters or Rewarded are Max, Initing Max." },
+        { "open banner", "admob,max", "admob AppOpen,max Interstitial,max Rewarded", "Inters or Rewarded are Max, Initing Max." },
     };
 
     private static Dictionary<string, string> Remote(string switches)

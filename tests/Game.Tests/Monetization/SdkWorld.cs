@@ -9,7 +9,8 @@ namespace Longshot.Game.Tests.Monetization;
 /// simulated services set by the test: every answer at the start of the next frame unless a latency is
 /// given, consent not required unless asked for. Helpers step until the chain reaches a point and read
 /// the engine log and the analytics. The ad networks answer no load unless a test asks for ads, so a
-/// test about something else never meets a full-screen ad holding the game.
+/// test about something else never meets a full-screen ad holding the game; app-open ads and banners
+/// answer only when a test asks for them too.
 /// </summary>
 internal sealed class SdkWorld : IDisposable
 {
@@ -27,7 +28,7 @@ internal sealed class SdkWorld : IDisposable
     /// <paramref name="privacyAnswered"/> is false the player answered the privacy panel on an earlier start,
     /// so it neither shows nor holds the menu.</summary>
     public static SdkWorld Boot(Action<ServiceSettings>? services = null, Action<SdkWorld>? before = null, string? dataDir = null,
-        bool offline = false, BootOptions? options = null, int seed = 1, bool privacyAnswered = true, bool ads = false)
+        bool offline = false, BootOptions? options = null, int seed = 1, bool privacyAnswered = true, bool ads = false, bool openAdsAndBanners = false)
     {
         GameContext.ResetStatics();
         var host = new HeadlessHost(new RuntimeOptions { StrictErrors = true, LogToStderr = false, DataDir = dataDir, Offline = offline, Seed = seed });
@@ -35,6 +36,7 @@ internal sealed class SdkWorld : IDisposable
         var settings = ServiceSettings.Instant();
         settings.Consent.Geography = ConsentGeography.NotRequired;
         if (!ads) NoAdAnswers(settings);
+        else if (!openAdsAndBanners) NoAdAnswers(settings, AdFormat.AppOpen, AdFormat.Banner, AdFormat.MRec);
         options ??= new BootOptions();
         options.Services.ApplyTo(settings);
         services?.Invoke(settings);
@@ -45,13 +47,14 @@ internal sealed class SdkWorld : IDisposable
         return world;
     }
 
-    /// <summary>Every ad load waits for an answer that does not come within a test.</summary>
-    public static void NoAdAnswers(ServiceSettings s)
+    /// <summary>Every ad load (of those formats, or of all) waits for an answer that does not come within a test.</summary>
+    public static void NoAdAnswers(ServiceSettings s, params AdFormat[] only)
     {
         foreach (var net in new AdNetworkSettings[] { s.Admob, s.Max })
         {
             net.LoadTimeoutSeconds = 600;
-            foreach (var f in net.Formats) net.For(f)!.Load = LoadOutcome.Timeout;
+            foreach (var f in net.Formats)
+                if (only.Length == 0 || only.Contains(f)) net.For(f)!.Load = LoadOutcome.Timeout;
         }
     }
 
@@ -85,7 +88,7 @@ internal sealed class SdkWorld : IDisposable
 
     /// <summary>Boots with the ads of one network: the remote values move interstitials and rewarded videos to AdMob, or leave them on MAX.</summary>
     public static SdkWorld BootAds(AdNetworkKind network, Action<ServiceSettings>? services = null, Dictionary<string, string>? remote = null,
-        string? dataDir = null)
+        string? dataDir = null, bool openAdsAndBanners = false)
         => Boot(s =>
         {
             ShortAds(s);
@@ -97,7 +100,7 @@ internal sealed class SdkWorld : IDisposable
             var values = new Dictionary<string, string>(remote ?? new());
             if (network == AdNetworkKind.Admob) values["SDKareIntertitialsAdmob"] = values["SDKareRewardedAdmob"] = "true";
             w.Services.RemoteConfig.ServerValues = values;
-        }, dataDir: dataDir, ads: true);
+        }, dataDir: dataDir, ads: true, openAdsAndBanners: openAdsAndBanners);
 
     public IReadOnlyList<AnalyticsEvent> Events(string name) => Services.Analytics.Named(name);
 
@@ -171,11 +174,12 @@ internal sealed class SdkWorld : IDisposable
         Host.Step(2);
     }
 
-    /// <summary>Every ad runs one second: fast tests of ads watched to their end.</summary>
+    /// <summary>Every full-screen ad runs one second: fast tests of ads watched to their end (banners keep their refresh).</summary>
     public static void ShortAds(ServiceSettings s)
     {
         foreach (var net in new AdNetworkSettings[] { s.Admob, s.Max })
-            foreach (var f in net.Formats) net.For(f)!.Seconds = 1;
+            foreach (var f in net.Formats)
+                if (!AdNames.IsBanner(f)) net.For(f)!.Seconds = 1;
     }
 
     /// <summary>Clicks a widget where it is drawn, through the pointer (two frames).</summary>

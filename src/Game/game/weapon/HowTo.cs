@@ -3,7 +3,8 @@ using Longshot.Game.Kit;
 
 namespace Longshot.Game;
 
-/// <summary>A desktop help box; the bullet-camera key (F by default) cycles the bullet-action camera's presets.</summary>
+/// <summary>A desktop help box, kept below a banner along the top; the bullet-camera key (F by default) cycles the
+/// bullet-action camera's presets.</summary>
 public sealed class HowTo : Component, ICreated, IGuiPass, IDestroyed
 {
     public string presetname = "Random Presets";
@@ -36,7 +37,11 @@ public sealed class HowTo : Component, ICreated, IGuiPass, IDestroyed
 
     public void OnGuiPass(Gui gui)
     {
-        gui.TextArea(new Rect(20, 20, 300, 210), text + presetname, 15f);
+        float k = Canvas.ScaleFor(Runtime.Screen);
+        var box = new Rect(20, 20, 300, 210);
+        float down = AvoidBanners.Clearance(new Rect(box.X / k, box.Y / k, box.Width / k, box.Height / k), System.Numerics.Vector2.UnitY,
+            Runtime.Get<Services.ServiceHub>().Banners.Covered) * k;
+        gui.TextArea(new Rect(box.X, box.Y + down, box.Width, box.Height), text + presetname, 15f);
         if (!Input.GetButtonDown(GameActions.BulletCamera)) return;
         var cam = Runtime.FindObjectOfType<BulletCamera>(includeInactive: true);
         if (cam == null) return;

@@ -1,15 +1,20 @@
+using Longshot.Engine;
 using Longshot.Game.Services;
+using static Longshot.Game.FirebaseManager;
 
 namespace Longshot.Game;
 
 /// <summary>
 /// App-open ads and the network start-up on the AdMob side (chosen when <c>isOpenAdsAdmob</c> is true):
-/// AdMob first, then MAX unless both interstitials and rewarded videos come from AdMob; each network's
-/// formats load once it has initialised. The app-open ads themselves and the resume rule are not in this
-/// build yet: no open ad is ever held.
+/// AdMob first, then MAX unless interstitials, rewarded videos and banners all come from AdMob; each
+/// network's formats load once it has initialised. The loaded ad is kept in <see cref="appOpenAd"/> with
+/// its callbacks, until it is shown, fails to show, or a later load replaces it.
 /// </summary>
 public sealed class AdmobOpenAds : OpenAdsManager
 {
+    public AdmobAd? appOpenAd;
+    public AdRequest? adRequest;
+
     private static AdmobOpenAds? instance;
 
     public static AdmobOpenAds? Instance
@@ -22,6 +27,9 @@ public sealed class AdmobOpenAds : OpenAdsManager
         }
     }
 
+    private AdmobService Admob => Runtime.Get<ServiceHub>().Admob;
+    private static Vantorra? Facade => Vantorra.Instance;
+
     public override void OnCreated()
     {
         base.OnCreated();
@@ -30,24 +38,29 @@ public sealed class AdmobOpenAds : OpenAdsManager
 
     protected override void StartNetworks()
     {
-        var facade = Vantorra.Instance;
+        var facade = Facade;
         if (facade == null) return;
         InitializeAdmob(() => AdmobInitialised(facade));
     }
 
     private void AdmobInitialised(Vantorra facade)
     {
-        Runtime.Get<ServiceHub>().Admob.RaiseAdEventsOnUnityMainThread = true;
+        Admob.RaiseAdEventsOnUnityMainThread = true;
         facade.AdmobSDKInitialized = true;
         StartUpDecision();
         facade.log("Admob SDK Initted.");
         FirstLoads(facade, AdNetworkKind.Admob);
         if (facade.areIntertitialsAdmob && facade.areRewardedAdmob)
         {
-            facade.log("Inters & RV from Admob.");
-            return;
+            // banners from MAX need MAX started too, or no banner is ever shown
+            if (facade.isBannerAdmob)
+            {
+                facade.log("Inters & RV from Admob.");
+                return;
+            }
+            facade.log("Inters & RV from Admob, Banners are Max, Initing Max.");
         }
-        facade.log("Inters or Rewarded are Max, Initing Max.");
+        else facade.log("Inters or Rewarded are Max, Initing Max.");
         InitializeMax(facade, userConsent: null, doNotSell: facade.isChildDirected, () =>
         {
             FirstLoads(facade, AdNetworkKind.Max);
@@ -56,15 +69,97 @@ public sealed class AdmobOpenAds : OpenAdsManager
         });
     }
 
-    protected override bool HoldsOpenAd => false;
+    protected override bool HoldsOpenAd => appOpenAd != null;
 
     protected override void MarkStartUpLoad() => flg_temp = true;
 
-    public override void LoadOpenAds() => NotAvailable("app-open ads to load");
+    public override void LoadOpenAds()
+    {
+        var facade = Facade;
+        if (facade == null) return;
+        adRequest = new AdRequest();
+        Admob.LoadAppOpenAd(facade.AdmobOpenAdID, adRequest, (ad, error) => Inbox.Run(() => OnLoaded(ad, error)));
+    }
 
-    public override void showOpenAds() => NotAvailable("app-open ads to show");
+    private void OnLoaded(AdmobAd? ad, AdmobError? error)
+    {
+        var facade = Facade;
+        if (facade == null) return;
+        if (ad == null || error != null)
+        {
+            facade.log("Failed to load the open ad. (reason: {0}) " + error?.GetMessage());
+            if (OnSplash(facade)) flg_stopSceneWaitCoroutines = true;
+            return;
+        }
+        Log.Info("Admob App open ad loaded with response : " + ad.GetResponseInfo());
+        appOpenAd = ad;
+        ad.OnAdPaid += v => Inbox.Run(() => Paid(v));
+        ad.OnAdImpressionRecorded += () => Log.Info("App open ad recorded an impression.");
+        ad.OnAdClicked += () => Inbox.Run(Clicked);
+        ad.OnAdFullScreenContentOpened += () => Inbox.Run(Opened);
+        ad.OnAdFullScreenContentClosed += () => Inbox.Run(() => Closed(ad));
+        ad.OnAdFullScreenContentFailed += e => Inbox.Run(() => FailedToShow(ad, e));
+        loadTime = facade.UtcNow;
+        if (OnSplash(facade) && !openAdIsShownOnceOnStart) StartUpShow();
+    }
 
-    public override void checkForOpenAdsOnStateChanged(bool focus) => NotAvailable("app-open ads on return");
+    protected override void ShowNow()
+    {
+        var facade = Facade;
+        if (facade == null) return;
+        Firebase.logAdmobData(AdStatus.AdRequest, AdFormats.OpenAd, null, null);
+        if (appOpenAd == null || !appOpenAd.CanShowAd())
+        {
+            facade.log("App open ad is not ready yet.");
+            ReleaseMenu(facade);
+            return;
+        }
+        facade.OpenAdBG?.SetActive(true);
+        appOpenAd.Show();
+    }
+
+    private void Paid(AdValue value)
+    {
+        var facade = Facade;
+        if (facade == null) return;
+        facade.log("openAdPaid " + (value.Value / 1000000f).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + value.CurrencyCode);
+        Vantorra_Adjust.Instance.trackAdmobRevenue(value);
+        Vantorra_AppsFlyer.Instance.trackAdmobRevenue(value);
+        Firebase.logDayZeroImpression(AdFormats.OpenAd);
+        Firebase.logAdmobData(AdStatus.AdPaid, AdFormats.OpenAd, facade.Placeholder_OpenAd, value);
+    }
+
+    private void Clicked()
+    {
+        Log.Info("App open ad was clicked.");
+        Firebase.logAdmobData(AdStatus.AdClick, AdFormats.OpenAd, Facade?.Placeholder_OpenAd, null);
+    }
+
+    private void Opened()
+    {
+        if (Facade is not { } facade) return;
+        Displayed(facade);
+        Vantorra_ByteBrew.Instance.trackOpenAd("DefaultAdmobOpenAdID", "Admob");
+    }
+
+    private void Closed(AdmobAd ad)
+    {
+        if (Facade is not { } facade) return;
+        Dismissed(facade, logGate: false);
+        if (appOpenAd == ad) appOpenAd = null;
+    }
+
+    // the failed ad is used up: dropping it lets the next show request load a fresh one
+    private void FailedToShow(AdmobAd ad, AdmobError error)
+    {
+        if (Facade is not { } facade) return;
+        ShowFailed(facade, error.GetMessage());
+        if (appOpenAd != ad) return;
+        ad.Destroy();
+        appOpenAd = null;
+    }
+
+    private static FirebaseManager Firebase => FirebaseManager.Instance;
 
     internal static void ResetStatics() => instance = null;
 }

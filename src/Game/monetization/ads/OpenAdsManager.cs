@@ -9,10 +9,12 @@ namespace Longshot.Game;
 /// splash side — the start request starts the splash wait (<see cref="MaxWaitToSwitchScenes"/>, the
 /// facade's <c>maxWaitToShowOpenAd</c> seconds of game time) and the network start-up; the exit request
 /// or the end of the wait loads the main menu through the facade's loading bar, once — the start-up
-/// decision, and the first loads of each format once its network has initialised. Each manager starts
-/// its own network first; the app-open ads themselves and the resume rule belong to each manager.
+/// decision, the first loads of each format once its network has initialised, the show request with its
+/// 0.2 s real-time delay, what an open ad's display, dismissal and show failure do (banners hidden under
+/// it and shown again after it, <c>lastAdShownTime</c>, the reload a second after), and the resume rule.
+/// Each manager starts its own network first and talks to its own network's app-open ads.
 /// </summary>
-public abstract class OpenAdsManager : Component, ICreated, IFrame, IOpenAds
+public abstract partial class OpenAdsManager : Component, ICreated, IFrame, IOpenAds
 {
     public bool isShowingOpenAd;
     public bool OpenAdDismissed;
@@ -23,6 +25,10 @@ public abstract class OpenAdsManager : Component, ICreated, IFrame, IOpenAds
     public bool flg_showOpenAd;
     public bool flg_temp;
     public bool flg_stopSceneWaitCoroutines;
+
+    /// <summary>The menu's load waits to come up until the start-up ad is on screen (or cannot be), so the ad comes
+    /// over the loading menu and the menu's own interstitial after it, however fast the menu loads.</summary>
+    public bool holdingMenuForStartUpAd;
 
     public bool CallFromFirebase_StartOpenAdFuntionality { get; set; }
 
@@ -70,6 +76,7 @@ public abstract class OpenAdsManager : Component, ICreated, IFrame, IOpenAds
             if (AdWaitCoroutine != null) StopRoutine(AdWaitCoroutine);
             AdWaitCoroutine = null;
             facade?.LoadMainMenuFromSplash();
+            if (holdingMenuForStartUpAd && facade?.mainMenuLoad is { IsDone: false } load) load.AllowActivation = false;
         }
     }
 
@@ -118,7 +125,7 @@ public abstract class OpenAdsManager : Component, ICreated, IFrame, IOpenAds
     /// <summary>Hours after loading that an app-open ad can still be shown.</summary>
     public const double OpenAdExpiryHours = 4;
 
-    /// <summary>An app-open ad is loaded (none in this build: the format comes with the app-open ads).</summary>
+    /// <summary>An app-open ad is loaded and held (MAX: the network reports one ready; AdMob: the ad is kept).</summary>
     protected abstract bool HoldsOpenAd { get; }
 
     /// <summary>The start-up decision, run in the initialisation callback of this manager's own network.</summary>
@@ -194,11 +201,4 @@ public abstract class OpenAdsManager : Component, ICreated, IFrame, IOpenAds
     }
 
     public abstract void LoadOpenAds();
-
-    public abstract void showOpenAds();
-
-    public abstract void checkForOpenAdsOnStateChanged(bool focus);
-
-    /// <summary>Says, through the facade's log, that this build has no app-open ads on this network yet.</summary>
-    protected void NotAvailable(string what) => Vantorra.Instance?.log(GetType().Name + ": " + AdsNotAvailable.Line + what);
 }

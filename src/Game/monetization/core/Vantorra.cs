@@ -123,6 +123,9 @@ public sealed partial class Vantorra : Component, ICreated, IFirstFrame, IFrame,
     {
         AdFormat.Interstitial => Placeholder_Inter,
         AdFormat.Rewarded => Placeholder_RV,
+        AdFormat.AppOpen => Placeholder_OpenAd,
+        AdFormat.Banner => Placeholder_Banner,
+        AdFormat.MRec => Placeholder_BigBanner,
         _ => Placeholder_RVInter,
     };
 

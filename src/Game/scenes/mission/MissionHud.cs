@@ -7,7 +7,8 @@ namespace Longshot.Game;
 
 /// <summary>
 /// Builds the mission HUD on the reference canvas: scope overlay under everything, the touch zone,
-/// the counters along the top, health at the bottom left, fire and zoom at the bottom right.
+/// the counters along the top (moved down under a banner there), health at the bottom left, fire and
+/// zoom at the bottom right.
 /// </summary>
 public static class MissionHud
 {
@@ -30,14 +31,18 @@ public static class MissionHud
         flash.Enabled = false;
 
         var hud = Ui.Group(root, "HUD").Object;
-        var pause = IconButton(hud, "Pause", IconKind.Pause, Ui.TopLeft, new Vector2(24, 24), new Vector2(64, 64), gm.OnPauseButtonPressed);
+        // the top row moves down as one under a banner along the top edge
+        var topRow = Ui.Group(hud, "TopRow");
+        var top = topRow.Object;
+        var pause = IconButton(top, "Pause", IconKind.Pause, Ui.TopLeft, new Vector2(24, 24), new Vector2(64, 64), gm.OnPauseButtonPressed);
 
-        var bar = Ui.Panel(hud, "Counters", Ui.Top, new Vector2(0, 16), new Vector2(560, 64));
+        var bar = Ui.Panel(top, "Counters", Ui.Top, new Vector2(0, 16), new Vector2(560, 64));
         var time = Counter(bar.Object, "Time", IconKind.Clock, -190f);
         var kills = Counter(bar.Object, "KillsNeeded", IconKind.Target, 0f);
         var bullets = Counter(bar.Object, "Bullets", IconKind.Bullet, 190f);
-        Ui.Label(hud, "SCORE", Ui.Top, new Vector2(-46, 84), new Vector2(80, 26), 16f, TextAlign.Right, UiStyle.TextDim, bold: true, name: "ScoreCaption");
-        var score = Ui.Label(hud, "0", Ui.Top, new Vector2(46, 84), new Vector2(80, 26), 18f, TextAlign.Left, UiStyle.Text, name: "Score");
+        var caption = Ui.Label(top, "SCORE", Ui.Top, new Vector2(-46, 84), new Vector2(80, 26), 16f, TextAlign.Right, UiStyle.TextDim, bold: true, name: "ScoreCaption");
+        var score = Ui.Label(top, "0", Ui.Top, new Vector2(46, 84), new Vector2(80, 26), 18f, TextAlign.Left, UiStyle.Text, name: "Score");
+        top.AddComponent<AvoidBanners>().Parts = [pause.Rect!, bar.Rect!, caption.Rect!, score.Rect!];
 
         var healthPanel = Ui.Panel(hud, "HealthPanel", Ui.BottomLeft, new Vector2(24, -24), new Vector2(330, 56));
         Ui.Image(healthPanel.Object, "HeartIcon", Ui.Left, new Vector2(12, 0), new Vector2(34, 34), Color.White, UiArt.Sprite(UiArt.Icon(IconKind.Heart))).RaycastTarget = false;

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Art;
+using Longshot.Game.Kit;
 using Longshot.Game.Scenes;
 
 namespace Longshot.Game;
 
 /// <summary>
 /// The mission's panels and result labels: a briefing panel per mission (objective, countdown, skip),
-/// pause, won and failed panels with their buttons, and the big result labels.
+/// pause, won and failed panels with their buttons (each of which takes the big banner away), and the
+/// big result labels. The panels make room for the big banner beside them and the labels for a banner
+/// along the top.
 /// </summary>
 public static class MissionPanels
 {
@@ -75,6 +78,7 @@ public static class MissionPanels
     private static SceneObject ResultLabel(SceneObject root, string name, string title, string subtitle, bool good)
     {
         var group = Ui.Rect(root, name, Ui.Top, new Vector2(0, 36), new Vector2(900, 120)).Object;
+        group.AddComponent<AvoidBanners>();
         Ui.Label(group, title, Ui.Top, Vector2.Zero, new Vector2(900, 70), 58f, TextAlign.Center,
             good ? UiStyle.Accent : UiStyle.Negative, bold: true, name: "Title");
         if (subtitle.Length > 0)
@@ -102,6 +106,7 @@ public static class MissionPanels
         var shade = Ui.Image(root, name, Ui.Center, Vector2.Zero, Vector2.One, new Color(0f, 0f, 0f, 0.45f));
         UiRect.Stretch(shade.Rect!);
         var panel = Ui.Panel(shade.Object, "Panel", Ui.Center, new Vector2(0, 60), new Vector2(460, height));
+        panel.Object.AddComponent<AvoidBanners>().Direction = -Vector2.UnitX;
         Ui.Label(panel.Object, title, Ui.Top, new Vector2(0, 18), new Vector2(420, 46), 34f, TextAlign.Center, UiStyle.Accent, bold: true, name: "Title");
         body = panel.Object;
         shade.Object.SetActive(false);
@@ -121,7 +126,9 @@ public static class MissionPanels
         {
             var (label, onClick, _) = buttons[i];
             var style = i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary;
-            Ui.Button(panel, label, onClick, Ui.Bottom, new Vector2(0, y + 64f * i), new Vector2(300, 52), name: label, style: style);
+            var button = Ui.Button(panel, label, onClick, Ui.Bottom, new Vector2(0, y + 64f * i), new Vector2(300, 52), name: label, style: style);
+            // leaving the panel takes the big banner it brought with it away
+            button.Object.AddComponent<HideBigBanner>();
         }
     }
 }

@@ -42,6 +42,7 @@ public static class MissionScene
 
         var radar = scene.CreateObject("Radar").AddComponent<Radar>();
         radar.Player = rig.Player.Transform;
+        radar.Object.AddComponent<AvoidBanners>();
         if (plan.CanWalk)
         {
             var map = MiniMap.Create(hud.Canvas.Object, env.Terrain, Ui.BottomLeft, new Vector2(24, -96), new Vector2(190, 190));

@@ -5,7 +5,10 @@ public sealed record AdCreative(
     AdNetworkKind Network, AdFormat Format, string Placement, string Unit, string ServedBy, int Serial, double Seconds, CloseMode Close)
 {
     /// <summary>The player earns a reward by watching to the end.</summary>
-    public bool Rewarded => Format != AdFormat.Interstitial;
+    public bool Rewarded => Format is AdFormat.Rewarded or AdFormat.RewardedInterstitial;
+
+    /// <summary>An app-open ad: the player may continue to the app at any time.</summary>
+    public bool AppOpen => Format == AdFormat.AppOpen;
 
     private static readonly (string Brand, string Line, string Action)[] products =
     [

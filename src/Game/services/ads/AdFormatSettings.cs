@@ -18,11 +18,17 @@ public sealed class AdFormatSettings
     /// <summary>This format's own load latency, or null for the network's.</summary>
     public LatencyRange? Latency { get; set; }
 
-    /// <summary>How long the ad runs, real seconds (interstitial: until it can be closed; rewarded: until the reward); null for the format's default.</summary>
+    /// <summary>How long the ad runs, real seconds (interstitial: until it can be closed; rewarded: until the reward;
+    /// app-open: its progress bar); for banners the refresh interval; null for the format's default.</summary>
     public double? Seconds { get; set; }
 
-    /// <summary>Default running time of a format's ads.</summary>
-    public static double DefaultSeconds(AdFormat format) => format == AdFormat.Interstitial ? 5 : 15;
+    /// <summary>Default running time of a format's ads (banners: seconds between refreshes).</summary>
+    public static double DefaultSeconds(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial or AdFormat.AppOpen => 5,
+        AdFormat.Banner or AdFormat.MRec => 30,
+        _ => 15,
+    };
 
     public double SecondsFor(AdFormat format) => Seconds ?? DefaultSeconds(format);
 

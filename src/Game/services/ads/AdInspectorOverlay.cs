@@ -8,8 +8,11 @@ namespace Longshot.Game.Services;
 /// <summary>
 /// The ad inspector drawn over the game: a tab per network and format; the network's state and the
 /// unit's; buttons that force the next requests' outcomes (load, show, close, the late reward and late
-/// revenue orders), the latency and the ad's running time; and the unit's request log (time, outcome,
-/// retry delay). Changes apply to the settings in force at once. F8 or Escape closes it.
+/// revenue orders), the latency, the ad's running time or a banner's refresh interval; the services'
+/// clock moved forward; leaving the game for a while (the inspector closes as the player comes back);
+/// and the unit's request log (time, outcome, retry delay). Changes apply to the settings in force at
+/// once. F8 or Escape closes it. Opening it covers the game as another app would, so closing it is a
+/// return to the game.
 /// </summary>
 public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
 {
@@ -20,10 +23,13 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
     private static readonly (string Label, LatencyRange? Range)[] latencies =
         [("network's", null), ("instant", LatencyRange.None), ("0.5 s", new(0.5, 0.5)), ("2 s", new(2, 2)), ("8 s", new(8, 8))];
     private static readonly (string Label, double? Seconds)[] durations = [("default", null), ("3 s", 3), ("15 s", 15), ("30 s", 30)];
+    private static readonly (string Label, double? Seconds)[] refreshes = [("default", null), ("10 s", 10), ("60 s", 60), ("5 min", 300)];
+    private static readonly (string Label, double Seconds)[] aways = [("10 s", 10), ("40 s", 40), ("5 min", 300)];
 
     private readonly ServiceHub hub;
     private readonly Action close;
     private readonly List<(Button Button, Func<bool> IsSelected, Func<bool> IsShown)> options = new();
+    private readonly List<(SceneObject Title, Func<bool> IsShown)> rowTitles = new();
     private readonly StringBuilder text = new();
     private Label status = null!, log = null!, logTitle = null!;
 
@@ -49,6 +55,19 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
     public string LogText => log.Text;
 
     public string StatusText => status.Text;
+
+    /// <summary>Seconds the player was away when the inspector was closed by one of its "away" buttons, or null.</summary>
+    public double? AwaySeconds { get; private set; }
+
+    /// <summary>Leaves the game for that long: the services' clock moves on by it and the inspector closes, which
+    /// the game hears as its return to the foreground.</summary>
+    public void LeaveFor(double seconds)
+    {
+        AwaySeconds = seconds;
+        hub.Runtime.AddBackgroundTime(seconds);
+        hub.Runtime.Log.Info($"ad inspector: the player was away for {seconds.ToString("0", CultureInfo.InvariantCulture)} s");
+        close();
+    }
 
     public void Select(AdNetworkKind network, AdFormat format)
     {
@@ -76,6 +95,11 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
 
     private void Refresh()
     {
+        foreach (var (title, isShown) in rowTitles)
+        {
+            bool shown = isShown();
+            if (title.ActiveSelf != shown) title.SetActive(shown);
+        }
         foreach (var (button, isSelected, isShown) in options)
         {
             bool shown = isShown();
@@ -92,6 +116,7 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
         }
         var net = hub.AdNetwork(Network);
         var units = net.UnitsOf(Format).ToArray();
+        bool banner = AdNames.IsBanner(Format);
         var unit = units.Length > 0 ? units[^1] : null;
         text.Clear();
         text.Append(AdNames.Title(Network)).Append(": ").Append(net.IsInitialized ? "initialised" : net.InitializeCalls > 0 ? "initialising" : "not initialised");
@@ -104,6 +129,11 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
         if (unit == null) text.Append("no request yet");
         else text.Append("unit ").Append(unit.Id).Append("  \u00B7  ").Append(unit.State.ToString().ToLowerInvariant()).Append("  \u00B7  ").Append(unit.Loads).Append(" loads");
         if (units.Length > 1) text.Append("  (").Append(units.Length - 1).Append(" earlier units)");
+        if (banner)
+        {
+            int drawn = hub.Banners.DrawnCount(Network, Format);
+            text.Append("  \u00B7  ").Append(drawn == 0 ? "none on screen" : drawn == 1 ? "on screen" : drawn + " views on screen");
+        }
         var offset = hub.Clock.Offset;
         if (offset > TimeSpan.Zero) text.Append("\nclock moved forward ").Append(offset.TotalHours.ToString("0.#", CultureInfo.InvariantCulture)).Append(" h");
         status.Text = text.ToString();
@@ -138,33 +168,42 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
         float x = 36f;
         foreach (var n in Enum.GetValues<AdNetworkKind>())
         {
-            Option(root, AdNames.Title(n), new Vector2(x, 84f), 130f, () => Select(n, Format), () => Network == n);
-            x += 140f;
+            Option(root, AdNames.Title(n), new Vector2(x, 84f), 110f, () => Select(n, Format), () => Network == n);
+            x += 118f;
         }
-        x += 30f;
+        x += 20f;
         foreach (var f in Enum.GetValues<AdFormat>())
         {
-            Option(root, AdNames.Title(f), new Vector2(x, 84f), 220f, () => Select(Network, f), () => Format == f,
-                () => hub.AdNetwork(Network).NetworkSettings.For(f) != null);
-            x += 230f;
+            Option(root, AdNames.Tab(f), new Vector2(x, 84f), 150f, () => Select(Network, f), () => Format == f,
+                () => hub.AdNetwork(Network).NetworkSettings.For(f) != null, name: AdNames.Title(f));
+            x += 157f;
         }
         status = Ui.Label(root, "", Ui.TopLeft, new Vector2(36f, 142f), new Vector2(1210f, 66f), 17f, TextAlign.TopLeft, UiStyle.Text, name: "Status");
 
         float y = 226f;
+        Func<bool> fullScreen = () => !AdNames.IsBanner(Format), rewarded = () => Format is AdFormat.Rewarded or AdFormat.RewardedInterstitial,
+            banner = () => AdNames.IsBanner(Format);
         Row(root, "Load", ref y, Enum.GetValues<LoadOutcome>().Select(o => (AdNames.Kebab(o).Replace('-', ' '),
             (Action)(() => Settings.Load = o), (Func<bool>)(() => Settings.Load == o))));
         Row(root, "Show", ref y, Enum.GetValues<ShowOutcome>().Select(o => (AdNames.Kebab(o).Replace('-', ' '),
-            (Action)(() => Settings.Show = o), (Func<bool>)(() => Settings.Show == o))));
+            (Action)(() => Settings.Show = o), (Func<bool>)(() => Settings.Show == o))), fullScreen);
         Row(root, "Closed by", ref y, Enum.GetValues<CloseMode>().Select(o => (o switch { CloseMode.Player => "player", CloseMode.Watch => "watched to end", _ => "early close" },
-            (Action)(() => Settings.Close = o), (Func<bool>)(() => Settings.Close == o))));
+            (Action)(() => Settings.Close = o), (Func<bool>)(() => Settings.Close == o))), fullScreen);
         Row(root, "Late events", ref y, new (string, Action, Func<bool>)[]
         {
             ("reward after hidden", () => Settings.RewardAfterHidden = !Settings.RewardAfterHidden, () => Settings.RewardAfterHidden),
             ("revenue after close", () => Settings.RevenueAfterClose = !Settings.RevenueAfterClose, () => Settings.RevenueAfterClose),
-        });
+        }, rewarded);
         Row(root, "Latency", ref y, latencies.Select(l => (l.Label, (Action)(() => Settings.Latency = l.Range), (Func<bool>)(() => Settings.Latency == l.Range))));
-        Row(root, "Ad runs", ref y, durations.Select(d => (d.Label, (Action)(() => Settings.Seconds = d.Seconds), (Func<bool>)(() => Settings.Seconds == d.Seconds))));
-        Row(root, "Clock", ref y, new (string, Action, Func<bool>)[] { ("+1 hour", () => hub.Clock.Advance(TimeSpan.FromHours(1)), () => false) });
+        float timing = y;
+        Row(root, "Ad runs", ref y, durations.Select(d => (d.Label, (Action)(() => Settings.Seconds = d.Seconds), (Func<bool>)(() => Settings.Seconds == d.Seconds))), fullScreen);
+        Row(root, "Refresh", ref timing, refreshes.Select(d => (d.Label, (Action)(() => Settings.Seconds = d.Seconds), (Func<bool>)(() => Settings.Seconds == d.Seconds))), banner);
+        Row(root, "Clock", ref y, new (string, Action, Func<bool>)[]
+        {
+            ("+1 hour", () => hub.Clock.Advance(TimeSpan.FromHours(1)), () => false),
+            ("+4 hours", () => hub.Clock.Advance(TimeSpan.FromHours(4)), () => false),
+        });
+        Row(root, "Leave game", ref y, aways.Select(a => ("away " + a.Label, (Action)(() => LeaveFor(a.Seconds)), (Func<bool>)(() => false))));
 
         var panel = Ui.Panel(root, "Log Panel", Ui.TopLeft, new Vector2(640f, 222f), new Vector2(610f, 470f));
         logTitle = Ui.Label(panel.Object, "REQUEST LOG", Ui.TopLeft, new Vector2(16f, 10f), new Vector2(580f, 24f), 16f, TextAlign.Left, UiStyle.Accent, bold: true, name: "Log Title");
@@ -172,17 +211,23 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
         log.Shadow = false;
     }
 
-    private void Row(SceneObject root, string title, ref float y, IEnumerable<(string Label, Action Click, Func<bool> IsSelected)> choices)
+    private const float RowHeight = 54f;
+
+    // a row of choices; a row that only some formats have is hidden for the others and keeps its place
+    private void Row(SceneObject root, string title, ref float y, IEnumerable<(string Label, Action Click, Func<bool> IsSelected)> choices,
+        Func<bool>? isShown = null)
     {
-        Ui.Label(root, title, Ui.TopLeft, new Vector2(36f, y + 8f), new Vector2(120f, 26f), 18f, TextAlign.Left, UiStyle.TextDim, name: title);
+        var shown = isShown ?? (() => true);
+        var label = Ui.Label(root, title, Ui.TopLeft, new Vector2(36f, y + 8f), new Vector2(120f, 26f), 18f, TextAlign.Left, UiStyle.TextDim, name: title);
+        rowTitles.Add((label.Object, shown));
         float x = 160f;
-        foreach (var (label, click, isSelected) in choices)
+        foreach (var (text, click, isSelected) in choices)
         {
-            float w = MathF.Max(64f, label.Length * 10f + 24f);
-            Option(root, label, new Vector2(x, y), w, click, isSelected, name: $"{title}: {label}");
+            float w = MathF.Max(64f, text.Length * 10f + 24f);
+            Option(root, text, new Vector2(x, y), w, click, isSelected, shown, name: $"{title}: {text}");
             x += w + 8f;
         }
-        y += 62f;
+        y += RowHeight;
     }
 
     private void Option(SceneObject root, string label, Vector2 at, float width, Action click, Func<bool> isSelected, Func<bool>? isShown = null, string? name = null)

@@ -6,12 +6,18 @@ public static class AdNames
     /// <summary>Shortest running time of an ad, seconds.</summary>
     public const double MinSeconds = 0.5;
 
+    /// <summary>A banner format: a view at an edge of the screen, not a full-screen ad.</summary>
+    public static bool IsBanner(AdFormat format) => format is AdFormat.Banner or AdFormat.MRec;
+
     /// <summary>The format's section in a network's settings (sandbox.json).</summary>
     public static string SettingsKey(AdFormat format) => format switch
     {
         AdFormat.Interstitial => "interstitial",
         AdFormat.Rewarded => "rewarded",
-        _ => "rewardedInterstitial",
+        AdFormat.RewardedInterstitial => "rewardedInterstitial",
+        AdFormat.AppOpen => "appOpen",
+        AdFormat.Banner => "banner",
+        _ => "mrec",
     };
 
     /// <summary>The format on the command line (--ads).</summary>
@@ -19,7 +25,10 @@ public static class AdNames
     {
         AdFormat.Interstitial => "interstitial",
         AdFormat.Rewarded => "rewarded",
-        _ => "rewarded-interstitial",
+        AdFormat.RewardedInterstitial => "rewarded-interstitial",
+        AdFormat.AppOpen => "app-open",
+        AdFormat.Banner => "banner",
+        _ => "mrec",
     };
 
     /// <summary>The format as the player and the tester read it.</summary>
@@ -27,8 +36,28 @@ public static class AdNames
     {
         AdFormat.Interstitial => "Interstitial",
         AdFormat.Rewarded => "Rewarded video",
-        _ => "Rewarded interstitial",
+        AdFormat.RewardedInterstitial => "Rewarded interstitial",
+        AdFormat.AppOpen => "App-open ad",
+        AdFormat.Banner => "Banner",
+        _ => "Big banner (MREC)",
     };
+
+    /// <summary>The format on the inspector's tab.</summary>
+    public static string Tab(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => "Interstitial",
+        AdFormat.Rewarded => "Rewarded",
+        AdFormat.RewardedInterstitial => "Rewarded inter.",
+        AdFormat.AppOpen => "App open",
+        AdFormat.Banner => "Banner",
+        _ => "Big banner",
+    };
+
+    /// <summary>The format takes the whole screen (the banner views sit over the game instead).</summary>
+    public static bool IsFullScreen(AdFormat format) => format is not (AdFormat.Banner or AdFormat.MRec);
+
+    /// <summary>The format pays a reward for watching to the end.</summary>
+    public static bool IsRewarded(AdFormat format) => format is AdFormat.Rewarded or AdFormat.RewardedInterstitial;
 
     public static string Title(AdNetworkKind network) => network == AdNetworkKind.Admob ? "AdMob" : "MAX";
 

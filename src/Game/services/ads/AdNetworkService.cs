@@ -18,7 +18,8 @@ public abstract class AdNetworkService : SimulatedService
     protected AdNetworkService(ServiceHub hub, string name, AdNetworkKind kind) : base(hub, name)
     {
         Kind = kind;
-        foreach (var f in NetworkSettings.Formats) formats[f] = new FullScreenAds(this, f);
+        foreach (var f in NetworkSettings.Formats)
+            if (!AdNames.IsBanner(f)) formats[f] = new FullScreenAds(this, f);
     }
 
     public AdNetworkKind Kind { get; }
@@ -42,7 +43,7 @@ public abstract class AdNetworkService : SimulatedService
 
     public IEnumerable<AdUnit> UnitsOf(AdFormat format) => units.Values.Where(u => u.Format == format);
 
-    /// <summary>The full-screen format's simulation, or null when this network does not serve it.</summary>
+    /// <summary>The format's simulation (the loads of every format, the shows of the full-screen ones), or null when this network does not serve it.</summary>
     public FullScreenAds? Format(AdFormat format) => formats.GetValueOrDefault(format);
 
     /// <summary>The unit of that format and id (created at its first request).</summary>
@@ -78,7 +79,14 @@ public abstract class AdNetworkService : SimulatedService
     internal SimulatedAd Fill(AdUnit unit)
     {
         var served = ServingNetworks[(int)(NextRandom() * ServingNetworks.Length) % ServingNetworks.Length];
-        var (low, high) = unit.Format == AdFormat.Interstitial ? (0.004, 0.025) : (0.008, 0.045);
+        var (low, high) = unit.Format switch
+        {
+            AdFormat.Interstitial => (0.004, 0.025),
+            AdFormat.AppOpen => (0.003, 0.02),
+            AdFormat.Banner => (0.0002, 0.002),
+            AdFormat.MRec => (0.0005, 0.004),
+            _ => (0.008, 0.045),
+        };
         double revenue = Math.Round(low + (high - low) * NextRandom(), 6);
         int serial = Interlocked.Increment(ref fills);
         return new SimulatedAd(unit, serial, served, revenue, Hub.Clock.UtcNow);

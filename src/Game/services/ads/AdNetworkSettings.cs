@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Longshot.Game.Services;
 
 /// <summary>What both simulated ad networks share in their settings: latency, the load timeout and one section per format.</summary>
@@ -13,6 +15,15 @@ public abstract class AdNetworkSettings
 
     public AdFormatSettings Rewarded { get; set; } = new();
 
+    public AdFormatSettings AppOpen { get; set; } = new();
+
+    /// <summary>The simple banner; its <see cref="AdFormatSettings.Seconds"/> is the refresh interval.</summary>
+    public AdFormatSettings Banner { get; set; } = new();
+
+    /// <summary>The medium rectangle (the big banner); its <see cref="AdFormatSettings.Seconds"/> is the refresh interval.</summary>
+    [JsonPropertyName("mrec")]
+    public AdFormatSettings MRec { get; set; } = new();
+
     /// <summary>The formats this network serves, in the inspector's order.</summary>
     public abstract IReadOnlyList<AdFormat> Formats { get; }
 
@@ -21,6 +32,9 @@ public abstract class AdNetworkSettings
     {
         AdFormat.Interstitial => Interstitial,
         AdFormat.Rewarded => Rewarded,
+        AdFormat.AppOpen => AppOpen,
+        AdFormat.Banner => Banner,
+        AdFormat.MRec => MRec,
         _ => null,
     };
 

@@ -4,8 +4,9 @@ namespace Longshot.Game.Services;
 
 /// <summary>
 /// One ad setting from the command line, <c>NETWORK.FORMAT.KEY=VALUE</c>: NETWORK admob, max or all;
-/// FORMAT interstitial, rewarded, rewarded-interstitial or all; KEY load, show, close,
-/// reward-after-hidden, revenue-after-close, seconds or latency (e.g. <c>max.interstitial.load=no-fill</c>).
+/// FORMAT interstitial, rewarded, rewarded-interstitial, app-open, banner, mrec or all; KEY load, show, close,
+/// reward-after-hidden, revenue-after-close, seconds (banners: the refresh interval) or latency
+/// (e.g. <c>max.interstitial.load=no-fill</c>).
 /// </summary>
 public sealed record AdOverride(AdNetworkKind? Network, AdFormat? Format, string Key, string Value)
 {
@@ -25,10 +26,10 @@ public sealed record AdOverride(AdNetworkKind? Network, AdFormat? Format, string
         if (path[1] != "all")
         {
             format = Enum.GetValues<AdFormat>().Cast<AdFormat?>().FirstOrDefault(f => AdNames.OptionName(f!.Value) == path[1]);
-            if (format == null) return Fail(out error, $"'{path[1]}' is not a format (interstitial, rewarded, rewarded-interstitial or all)");
+            if (format == null) return Fail(out error, $"'{path[1]}' is not a format (interstitial, rewarded, rewarded-interstitial, app-open, banner, mrec or all)");
         }
-        if (network == AdNetworkKind.Max && format == AdFormat.RewardedInterstitial)
-            return Fail(out error, "the game takes no rewarded interstitials from MAX");
+        if (network is { } n && format is { } f && Served(n).For(f) == null)
+            return Fail(out error, $"{AdNames.Title(n)} serves no {AdNames.OptionName(f)} ads in this game");
         var o = new AdOverride(network, format, path[2], text[(eq + 1)..]);
         var probe = new AdFormatSettings();
         return o.Set(probe, out error) ? o : null;
@@ -85,6 +86,8 @@ public sealed record AdOverride(AdNetworkKind? Network, AdFormat? Format, string
                 return false;
         }
     }
+
+    private static AdNetworkSettings Served(AdNetworkKind network) => network == AdNetworkKind.Admob ? new AdmobSettings() : new MaxSettings();
 
     private bool Bad(out string? error, string wants)
     {

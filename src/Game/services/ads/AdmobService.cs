@@ -10,10 +10,13 @@ namespace Longshot.Game.Services;
 /// thread unless <see cref="RaiseAdEventsOnUnityMainThread"/> is set, which the layer sets before
 /// initialising. A load before initialisation works, as AdMob then initialises itself.
 /// </summary>
-public sealed class AdmobService : AdNetworkService
+public sealed partial class AdmobService : AdNetworkService
 {
     /// <summary>AdMob ads expire an hour after they load.</summary>
     public static readonly TimeSpan Expiry = TimeSpan.FromHours(1);
+
+    /// <summary>App-open ads expire four hours after they load.</summary>
+    public static readonly TimeSpan AppOpenExpiry = TimeSpan.FromHours(4);
 
     private static readonly string[] served = ["AdMob Network"];
     private volatile bool mainThread;
@@ -60,6 +63,10 @@ public sealed class AdmobService : AdNetworkService
     public void LoadRewardedInterstitial(string adUnitId, AdRequest request, Action<AdmobAd?, AdmobError?> completed)
         => Load(AdFormat.RewardedInterstitial, adUnitId, request, completed);
 
+    /// <summary>Loads an app-open ad (the SDK's <c>AppOpenAd.Load</c>).</summary>
+    public void LoadAppOpenAd(string adUnitId, AdRequest request, Action<AdmobAd?, AdmobError?> completed)
+        => Load(AdFormat.AppOpen, adUnitId, request, completed);
+
     private void Load(AdFormat format, string adUnitId, AdRequest request, Action<AdmobAd?, AdmobError?> completed)
     {
         ArgumentNullException.ThrowIfNull(request);
@@ -87,7 +94,7 @@ public sealed class AdmobService : AdNetworkService
         }));
     }
 
-    internal override bool HasExpired(SimulatedAd ad) => Hub.Clock.UtcNow - ad.LoadedAt >= Expiry;
+    internal override bool HasExpired(SimulatedAd ad) => Hub.Clock.UtcNow - ad.LoadedAt >= (ad.Unit.Format == AdFormat.AppOpen ? AppOpenExpiry : Expiry);
 
     internal override string LoadFailureText(LoadOutcome outcome) => LoadError(outcome).ToString();
 

@@ -1,9 +1,9 @@
 namespace Longshot.Game.Services;
 
-/// <summary>The simulated AdMob network: interstitials, rewarded videos and rewarded interstitials.</summary>
+/// <summary>The simulated AdMob network: interstitials, rewarded videos, rewarded interstitials, app-open ads, banners and big banners.</summary>
 public sealed class AdmobSettings : AdNetworkSettings
 {
-    private static readonly AdFormat[] served = [AdFormat.Interstitial, AdFormat.Rewarded, AdFormat.RewardedInterstitial];
+    private static readonly AdFormat[] served = [AdFormat.Interstitial, AdFormat.Rewarded, AdFormat.RewardedInterstitial, AdFormat.AppOpen, AdFormat.Banner, AdFormat.MRec];
 
     public AdFormatSettings RewardedInterstitial { get; set; } = new();
 

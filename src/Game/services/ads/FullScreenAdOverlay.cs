@@ -50,7 +50,7 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
     public bool RewardEarned { get; private set; }
 
     /// <summary>An interstitial's countdown has ended; a rewarded ad can be closed (or skipped) at any time.</summary>
-    public bool CanClose => Creative.Rewarded || Elapsed >= Creative.Seconds;
+    public bool CanClose => Creative.Rewarded || Creative.AppOpen || Elapsed >= Creative.Seconds;
 
     public bool IsClosed { get; private set; }
 
@@ -117,6 +117,11 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
             countdown.Text = RewardEarned ? "Reward earned  \u2713" : secs;
             closeLabel.Text = RewardEarned ? "Close  \u00D7" : "Skip  \u00D7";
         }
+        else if (Creative.AppOpen)
+        {
+            countdown.Text = "";
+            closeLabel.Text = "Continue to app  \u00BB";
+        }
         else
         {
             countdown.Text = CanClose ? "" : secs;
@@ -148,7 +153,7 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
             new Vector2(900f, 26f), 17f, TextAlign.Left, UiStyle.TextDim, name: "Details");
 
         countdown = Ui.Label(root, "", Ui.TopRight, new Vector2(-220f, 30f), new Vector2(260f, 34f), 22f, TextAlign.Right, UiStyle.Text, bold: true, name: "Countdown");
-        CloseButton = Ui.Button(root, "Close", Close, Ui.TopRight, new Vector2(-28f, 24f), new Vector2(150f, 50f), CloseButtonName, ButtonStyle.Secondary, 20f);
+        CloseButton = Ui.Button(root, "Close", Close, Ui.TopRight, new Vector2(-28f, 24f), new Vector2(c.AppOpen ? 250f : 150f, 50f), CloseButtonName, ButtonStyle.Secondary, 20f);
         closeLabel = CloseButton.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
 
         var product = c.Product;
@@ -166,7 +171,8 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
         progress = Ui.Slider(root, "Progress", Ui.Bottom, new Vector2(0f, -40f), new Vector2(1180f, 10f), 0f, UiStyle.Accent);
         toast = Ui.Label(root, "", Ui.Bottom, new Vector2(0f, -62f), new Vector2(1100f, 30f), 18f, TextAlign.Center, UiStyle.Text, name: "Toast");
         toast.Object.SetActive(false);
-        string footer = c.Rewarded ? "Watch to the end for your reward; skipping pays nothing." : "Simulated ad: the game waits beneath it.";
+        string footer = c.Rewarded ? "Watch to the end for your reward; skipping pays nothing."
+            : c.AppOpen ? "Simulated app-open ad: the game waits beneath it." : "Simulated ad: the game waits beneath it.";
         Ui.Label(root, footer, Ui.Bottom, new Vector2(0f, -12f), new Vector2(1000f, 24f), 15f, TextAlign.Center, UiStyle.TextDim, name: "Footer");
     }
 

@@ -10,4 +10,5 @@ public enum MaxErrorCode
     FullscreenAdAlreadyShowing = -23,
     FullscreenAdNotReady = -24,
     AdDisplayFailed = -4205,
+    InvalidAdUnitId = -5603,
 }

@@ -1,0 +1,30 @@
+namespace Longshot.Game.Tests.Monetization;
+
+/// <summary>The menu standing still with a banner on screen on either network allocates nothing per frame: the
+/// banner screen, the managers' frame checks and the widgets that make room for it.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class BannerAllocationTests
+{
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_steady_menu_frame_with_a_banner_on_screen_allocates_nothing(bool admob, bool adaptive)
+    {
+        var values = new Dictionary<string, string>
+        {
+            ["SDKisBannerAdmob"] = admob ? "true" : "false", ["SDKEnableOpenAds"] = "false", ["SDKisBannerAdaptive"] = adaptive ? "true" : "false",
+        };
+        using var w = OpenAdTests.Start(false, s => s.Max.Banner.Seconds = s.Admob.Banner.Seconds = 600, values);
+        Assert.True(w.UntilMenu(), "no menu");
+        w.Seconds(3f);
+        Assert.Single(w.Services.Banners.Views, v => v.IsDrawn);
+        Assert.Single(w.Services.Banners.Covered);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Host.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Single(w.Services.Banners.Views, v => v.IsDrawn);
+        Assert.Equal(0, allocated);
+    }
+}

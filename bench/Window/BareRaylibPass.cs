@@ -42,7 +42,7 @@ public static class BareRaylibPass
             var services = new ServiceOverrides
             {
                 ConsentGeography = ConsentGeography.NotRequired,
-                Ads = scene.Mission == null ? [AdOverride.Parse(BenchScene.MenuAds, out _)!] : [],
+                Ads = scene.Mission == null ? BenchScene.MenuAdOverrides() : [],
             };
             GameBoot.Start(runtime, new BootOptions { Mission = scene.Mission, Services = services });
             for (int f = 0; f < 60 / Step && !(runtime.Scenes.ActiveName == scene.SceneName && runtime.Scenes.Active.IsLoaded); f++)

@@ -14,8 +14,12 @@ public sealed record BenchScene(string Id, MissionRef? Mission)
     /// <summary>The data folder's preferences of a player who has answered the privacy panel.</summary>
     public const string AnsweredPrefs = "{\"version\": 1, \"int\": {\"GDPRPenal\": 1}}";
 
-    /// <summary>The ad setting of the menu passes: the interstitial shown on arriving closes itself.</summary>
-    public const string MenuAds = "all.interstitial.close=early";
+    /// <summary>The ad settings of the menu passes: no start-up ad, and the interstitial shown on arriving closes itself.</summary>
+    public const string MenuAds = "all.interstitial.close=early,all.app-open.load=no-fill";
+
+    /// <summary>The menu passes' ad settings, parsed.</summary>
+    public static List<Longshot.Game.Services.AdOverride> MenuAdOverrides()
+        => [.. MenuAds.Split(',').Select(part => Longshot.Game.Services.AdOverride.Parse(part, out _)!)];
 
     /// <summary>The scene measured: the main menu, or the mission's.</summary>
     public string SceneName => Mission is { } m ? MissionScenes.PlanOfMode(m.Mode)!.SceneName : GameManager.MainMenuScene;

@@ -74,7 +74,7 @@ public static class SceneTour
                 var services = new Longshot.Game.Services.ServiceOverrides
                 {
                     ConsentGeography = Longshot.Game.Services.ConsentGeography.NotRequired,
-                    Ads = [Longshot.Game.Services.AdOverride.Parse(BenchScene.MenuAds, out _)!],
+                    Ads = BenchScene.MenuAdOverrides(),
                 };
                 GameBoot.Start(rt, new BootOptions { Services = services });
                 guide = rt.Get<Guide>();

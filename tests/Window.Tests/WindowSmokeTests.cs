@@ -123,9 +123,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     [WindowTheory]
-    // the menu after the splash, once its arrival interstitial has closed itself; the menu held by that interstitial
-    [InlineData("menu", "all.interstitial.close=early", "max: interstitial 0a0000000000a004: closed after")]
-    [InlineData("menu", "all.interstitial.seconds=60", "on screen for placement MainMenu")]
+    // the menu after the splash (no start-up ad), once its arrival interstitial has closed itself; the menu held by that interstitial
+    [InlineData("menu", "all.interstitial.close=early,all.app-open.load=no-fill", "max: interstitial 0a0000000000a004: closed after")]
+    [InlineData("menu", "all.interstitial.seconds=60,all.app-open.load=no-fill", "on screen for placement MainMenu")]
     [InlineData("1:0", null, null)]
     [InlineData("1:2", null, null)]
     [InlineData("2:3", null, null)]

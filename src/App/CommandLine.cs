@@ -28,7 +28,8 @@ public static partial class CommandLine
           --screenshot-dir DIR     save screenshots in DIR: at start, every N seconds, at exit
           --screenshot-every N     seconds between timed screenshots (default 5)
           --exit-after SECONDS     quit after that many seconds of real time from the first frame
-          --frame-stats            print frame-time statistics at exit
+          --frame-stats            print frame-time statistics at exit (of the last scene loaded, from its 30th frame)
+          --frame-stats-from SECONDS  count the statistics' frames only from that many seconds after the last scene loaded
           --pad-script FILE        play a gamepad from a script (see README), for machines without one
 
         simulated services (see README; DIR/sandbox.json sets the same and more):
@@ -81,7 +82,7 @@ public static partial class CommandLine
                 return Fail(out error, $"{name} is given twice");
 
             bool takesValue = name is "--data-dir" or "--window" or "--seed" or "--autoplay" or "--mission"
-                or "--screenshot-dir" or "--screenshot-every" or "--exit-after" or "--pad-script"
+                or "--screenshot-dir" or "--screenshot-every" or "--exit-after" or "--frame-stats-from" or "--pad-script"
                 or "--consent" or "--firebase" or "--remote-config" or "--latency"
                 or "--orientation" or "--update" or "--clock-offset" or "--ads";
             string value = "";
@@ -137,6 +138,12 @@ public static partial class CommandLine
                         || !float.IsFinite(seconds) || seconds <= 0f)
                         return Fail(out error, $"{name} wants a number of seconds above 0, not '{value}'");
                     o = name == "--exit-after" ? o with { ExitAfter = seconds } : o with { ScreenshotEvery = seconds };
+                    break;
+                case "--frame-stats-from":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float from)
+                        || !float.IsFinite(from) || from < 0f)
+                        return Fail(out error, $"--frame-stats-from wants a number of seconds from 0 up, not '{value}'");
+                    o = o with { FrameStatsFrom = from };
                     break;
                 case "--consent":
                     if (value is not ("required" or "not-required"))

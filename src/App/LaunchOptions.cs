@@ -36,6 +36,9 @@ public sealed record LaunchOptions
     /// <summary>Print frame-time statistics at exit (the benchmark reads them).</summary>
     public bool FrameStats { get; init; }
 
+    /// <summary>Seconds after the last scene loaded before the statistics count frames.</summary>
+    public float FrameStatsFrom { get; init; }
+
     /// <summary>Changes to the simulated services' settings (--consent, --firebase, --remote-config, ...).</summary>
     public ServiceOverrides Services { get; init; } = new();
 }

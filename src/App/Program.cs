@@ -1,6 +1,7 @@
 using Longshot.Engine;
 using Longshot.Engine.Raylib;
 using Longshot.Game;
+using Longshot.Game.Art;
 
 namespace Longshot.App;
 
@@ -83,6 +84,9 @@ public static class Program
             Mute = options.Mute,
         });
         runtime.Log.Info($"longshot starting: data in {folders.Data}, logs in {folders.Logs}, settings in {folders.Config}, seed {seed}");
+        // the pictures are painted (or read from the cache) on worker threads while the window opens
+        ArtCache.Open(folders.Cache);
+        _ = UiArt.WarmInBackground();
         // the window opens as the settings say, unless the command line says otherwise for this run
         var settings = PlayerSettings.Of(runtime);
         var (width, height) = options.WindowGiven || options.Fullscreen ? (options.Width, options.Height) : settings.WindowSize;
@@ -102,6 +106,7 @@ public static class Program
             ExitAfter = options.ExitAfter,
             Mute = options.Mute,
             FrameStats = options.FrameStats,
+            FrameStatsFrom = options.FrameStatsFrom,
         });
         var services = options.Services.RemoteConfigServer is { } server
             ? options.Services with { RemoteConfigServer = Path.GetFullPath(server) }

@@ -45,13 +45,14 @@ public sealed class FontFace
     public float Spacing => owned ? 0f : 0.1f;
 
     internal static FontFace FromFile(string path, int size, int[] codepoints)
+        => FromRaster(FontRaster.Rasterise(path, size, codepoints));
+
+    internal static FontFace FromRaster(FontRaster? raster)
     {
-        var font = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (raster == null) return Default();
+        var font = raster.Upload();
         if (font.GlyphCount == 0 || font.Texture.Id == 0) return Default();
-        // mipmaps keep small text smooth when the large atlas is drawn scaled down
-        var tex = font.Texture;
-        Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
-        font.Texture = tex;
+        // mipmaps (made with the atlas) keep small text smooth when the large atlas is drawn scaled down
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
         return new FontFace(font, true);
     }

@@ -58,13 +58,33 @@ public static class Fonts
         regular = bold = null;
     }
 
-    private static void Load()
+    private static Task<(FontRaster? Regular, FontRaster? Bold)>? rasters;
+
+    /// <summary>
+    /// Starts rasterising the fonts on a worker thread (call once the window is open); the first text drawn
+    /// then only uploads the atlases.
+    /// </summary>
+    public static void RasteriseInBackground()
+    {
+        if (regular == null && rasters == null) rasters = Task.Run(Rasterise);
+    }
+
+    private static (FontRaster? Regular, FontRaster? Bold) Rasterise()
     {
         var codepoints = Codepoints();
         string? regularPath = FindFont(regularCandidates);
         string? boldPath = FindFont(boldCandidates) ?? regularPath;
-        regular = regularPath != null ? FontFace.FromFile(regularPath, LoadSize, codepoints) : null;
-        bold = boldPath != null ? FontFace.FromFile(boldPath, LoadSize, codepoints) : null;
+        var r = regularPath != null ? FontRaster.Rasterise(regularPath, LoadSize, codepoints) : null;
+        var b = boldPath != null ? FontRaster.Rasterise(boldPath, LoadSize, codepoints) : null;
+        return (r, b);
+    }
+
+    private static void Load()
+    {
+        var (r, b) = rasters != null ? rasters.GetAwaiter().GetResult() : Rasterise();
+        rasters = null;
+        regular = r != null ? FontFace.FromRaster(r) : null;
+        bold = b != null ? FontFace.FromRaster(b) : null;
         IsTrueType = regular != null;
         regular ??= FontFace.Default();
         bold ??= regular;

@@ -23,5 +23,8 @@ public sealed class HostOptions
     /// <summary>Print frame-time statistics at exit (and draw without waiting for vertical sync).</summary>
     public bool FrameStats { get; set; }
 
+    /// <summary>Real seconds after the last scene loaded before the statistics count frames (as well as the warm-up frames).</summary>
+    public float FrameStatsFrom { get; set; }
+
     public string Title { get; set; } = "Longshot";
 }

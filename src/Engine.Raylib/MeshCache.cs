@@ -16,10 +16,14 @@ public sealed class MeshCache : IDisposable
     private const int UnusedFramesBeforeRelease = 600;
 
     private readonly Dictionary<EngineMesh, GpuMesh> cache = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> stale = new();
+    private readonly List<EngineMesh> stale = new(256);
     private readonly MeshChunker chunker = new();
 
+    /// <summary>Meshes on the GPU now.</summary>
     public int Count => cache.Count;
+
+    /// <summary>Meshes released so far because nothing used them any more.</summary>
+    public int Released { get; private set; }
 
     public GpuMesh Get(EngineMesh mesh, int frame)
     {
@@ -38,15 +42,44 @@ public sealed class MeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Releases meshes no renderer has asked for in a while (objects of an unloaded scene).</summary>
-    public void Sweep(int frame)
+    /// <summary>True when some mesh has not been asked for in a while.</summary>
+    public bool HasUnused(int frame)
+    {
+        foreach (var (_, gpu) in cache)
+            if (frame - gpu.LastUsedFrame > UnusedFramesBeforeRelease) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Releases meshes no renderer has asked for in a while (a destroyed object's, a replaced one) unless they
+    /// are in <paramref name="keep"/> (still held by an object, hidden for now); those count as used now.
+    /// </summary>
+    public void Sweep(int frame, HashSet<EngineMesh> keep)
     {
         foreach (var (mesh, gpu) in cache)
-            if (frame - gpu.LastUsedFrame > UnusedFramesBeforeRelease) stale.Add(mesh);
+        {
+            if (frame - gpu.LastUsedFrame <= UnusedFramesBeforeRelease) continue;
+            if (keep.Contains(mesh)) gpu.LastUsedFrame = frame;
+            else stale.Add(mesh);
+        }
+        ReleaseStale();
+    }
+
+    /// <summary>Releases every mesh not in <paramref name="keep"/> and not used since <paramref name="sinceFrame"/>.</summary>
+    public void ReleaseExcept(HashSet<EngineMesh> keep, int sinceFrame)
+    {
+        foreach (var (mesh, gpu) in cache)
+            if (gpu.LastUsedFrame < sinceFrame && !keep.Contains(mesh)) stale.Add(mesh);
+        ReleaseStale();
+    }
+
+    private void ReleaseStale()
+    {
         foreach (var mesh in stale)
         {
             Release(cache[mesh]);
             cache.Remove(mesh);
+            Released++;
         }
         stale.Clear();
     }

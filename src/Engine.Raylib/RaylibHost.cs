@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -28,9 +29,10 @@ public sealed class RaylibHost
     {
         this.runtime = runtime;
         this.options = options;
+        Stats = new FrameStats { WarmUpSeconds = options.FrameStatsFrom };
     }
 
-    public FrameStats Stats { get; } = new();
+    public FrameStats Stats { get; }
 
     /// <summary>Opens the window, calls <paramref name="start"/> (which loads the first scene) and runs until closed.</summary>
     public int Run(Action<Runtime> start)
@@ -64,6 +66,7 @@ public sealed class RaylibHost
         // Escape is the game's back button, not a way out of the window
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 180);
+        Fonts.RasteriseInBackground();
         if (options.Fullscreen) ToggleFullscreen();
         MouseButtonEdges.Install(runtime.Log);
         DisplayLoss.Watch(SaveOnDisplayLoss);
@@ -80,10 +83,23 @@ public sealed class RaylibHost
             audio.Init();
             runtime.Application.UrlOpener = new DesktopUrlOpener();
             runtime.Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            runtime.Scenes.SceneLoading += OnSceneLoading;
+            runtime.Scenes.SceneLoaded += OnSceneLoaded;
+            void Unloaded(string next)
+            {
+                // the old scene's meshes and textures go before the new scene is built, so the two never
+                // take memory together
+                renderer.ReleaseUnreferenced(runtime);
+                CollectNow();
+            }
+            runtime.Scenes.SceneUnloaded += Unloaded;
             int monitor = Rl.GetCurrentMonitor();
             runtime.Window.Monitor = (Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
             start(runtime);
             Loop(renderer, audio, input, shots, signals);
+            runtime.Scenes.SceneLoading -= OnSceneLoading;
+            runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+            runtime.Scenes.SceneUnloaded -= Unloaded;
             runtime.Shutdown();
         }
         catch (Exception e)
@@ -101,15 +117,56 @@ public sealed class RaylibHost
             textures.Dispose();
             Rl.CloseWindow();
         }
-        if (options.FrameStats) Console.WriteLine(Stats.Summary());
+        if (options.FrameStats)
+        {
+            Stats.PeakRssMb = ProcessMemory.PeakRssMb();
+            Console.WriteLine(Stats.Summary());
+        }
         return runtime.Application.ExitCode;
+    }
+
+    // a scene's load time runs from the start of its build to the end of its first drawn frame
+    private readonly Stopwatch loadClock = new();
+    private int loadedAtFrame = int.MaxValue;
+    private int frameIndex;
+    private int collections;
+
+    private void OnSceneLoading(string name) => loadClock.Restart();
+
+    private void CollectNow()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeTuning.TrimNativeHeap();
+        collections = GC.CollectionCount(0);
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        loadedAtFrame = frameIndex;
+        Stats.SceneLoaded(wallClock.Elapsed.TotalSeconds);
+    }
+
+    private void AfterPresent()
+    {
+        if (frameIndex == 0)
+            Stats.StartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (frameIndex > loadedAtFrame || (frameIndex == 0 && loadedAtFrame == 0))
+        {
+            Stats.LoadMs = loadClock.Elapsed.TotalMilliseconds;
+            loadedAtFrame = int.MaxValue;
+            // what the build left behind is garbage now: collect it while the scene is still settling, so no
+            // collection falls into the first seconds of play
+            CollectNow();
+        }
     }
 
     private void Loop(WorldRenderer renderer, AudioBackend audio, InputReader input, ScreenshotTaker shots, QuitSignals signals)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
-        int frameIndex = 0;
+        frameIndex = 0;
+        collections = GC.CollectionCount(0);
         // without a window manager (Xvfb) the window may never report focus: only changes count
         bool focused = Rl.IsWindowFocused(), minimised = false, hostFocus = true, gameFocus = true;
         double backgroundSince = 0;
@@ -194,8 +251,16 @@ public sealed class RaylibHost
             shots.AfterFrame(frameIndex, clock.Elapsed.TotalSeconds, closing, keyShot);
             while (runtime.Window.TakeScreenshot(out var shotName)) shots.Named(shotName);
             Rl.EndDrawing();
+            AfterPresent();
 
-            if (frameIndex > 0) Stats.Add(raw, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            if (frameIndex > 0)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                int gcs = GC.CollectionCount(0);
+                if (Stats.Counting) Stats.Collections += gcs - collections;
+                collections = gcs;
+                Stats.Add(raw, allocated, renderer.DrawCalls, renderer.Triangles, wallClock.Elapsed.TotalSeconds);
+            }
             frameIndex++;
             if (closing) break;
         }

@@ -6,14 +6,14 @@ using RlShader = Raylib_cs.Shader;
 namespace Longshot.Engine.Raylib;
 
 /// <summary>
-/// The one shader of the world: vertex colour x material colour x texture, sun and ambient light,
-/// linear distance fog, and a water variant with moving ripples and a fresnel tint.
+/// The world's shaders: vertex colour x material colour (x texture), sun and ambient light and linear
+/// distance fog, worked out per vertex; and the water with its moving ripples and fresnel tint per pixel.
+/// The software rasteriser pays for every instruction of every pixel, so each kind of surface gets a
+/// program of its own with no branches left in it.
 /// </summary>
 public sealed class WorldShader : IDisposable
 {
-    public const int FlagUnlit = 1, FlagFog = 2, FlagWater = 4;
-
-    private const string VertexSource = """
+    private const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -23,34 +23,103 @@ public sealed class WorldShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform float uTexScale;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
+        uniform vec4 uTint;
+        uniform float uLit;
+        uniform float uFogOn;
+        uniform vec3 uToSun;
+        uniform vec3 uSunColor;
+        uniform vec3 uAmbient;
+        uniform vec2 uFogRange;
+        uniform vec3 uCamPos;
         out vec2 fragUv;
         out vec4 fragColor;
+        out vec3 fragLitFront;
+        out vec3 fragLitBack;
+        out float fragFog;
         void main()
         {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float diffuse = dot(n, uToSun);
+            // sky light from above, a little bounce from the ground; the back of a two-sided surface faces the other way
+            vec3 front = uAmbient * (0.78 + 0.22 * n.y) + uSunColor * max(diffuse, 0.0);
+            vec3 back = uAmbient * (0.78 - 0.22 * n.y) + uSunColor * max(-diffuse, 0.0);
+            fragLitFront = mix(vec3(1.0), front, uLit);
+            fragLitBack = mix(vec3(1.0), back, uLit);
+            float d = length(world - uCamPos);
+            fragFog = uFogOn * clamp((d - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
             fragUv = vertexTexCoord * uTexScale;
-            fragColor = vertexColor;
+            fragColor = vertexColor * uTint;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string FragmentSource = """
+    private const string TexturedFragment = """
         #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
         in vec2 fragUv;
         in vec4 fragColor;
+        in vec3 fragLitFront;
+        in vec3 fragLitBack;
+        in float fragFog;
         uniform sampler2D texture0;
+        uniform vec3 uFogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragUv) * fragColor;
+            vec3 lit = gl_FrontFacing ? fragLitFront : fragLitBack;
+            finalColor = vec4(mix(base.rgb * lit, uFogColor, fragFog), base.a);
+        }
+        """;
+
+    private const string PlainFragment = """
+        #version 330
+        in vec2 fragUv;
+        in vec4 fragColor;
+        in vec3 fragLitFront;
+        in vec3 fragLitBack;
+        in float fragFog;
+        uniform vec3 uFogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 lit = gl_FrontFacing ? fragLitFront : fragLitBack;
+            finalColor = vec4(mix(fragColor.rgb * lit, uFogColor, fragFog), fragColor.a);
+        }
+        """;
+
+    private const string WaterVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform vec4 uTint;
-        uniform int uFlags;
-        uniform vec3 uSunDir;
+        uniform float uFogOn;
+        uniform vec2 uFogRange;
+        uniform vec3 uCamPos;
+        out vec3 fragWorld;
+        out vec4 fragColor;
+        out float fragFog;
+        void main()
+        {
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            float d = length(fragWorld - uCamPos);
+            fragFog = uFogOn * clamp((d - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
+            fragColor = vertexColor * uTint;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string WaterFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec4 fragColor;
+        in float fragFog;
+        uniform vec3 uToSun;
         uniform vec3 uSunColor;
         uniform vec3 uAmbient;
         uniform vec3 uFogColor;
-        uniform vec2 uFogRange;
         uniform vec3 uCamPos;
         uniform vec3 uSkyTop;
         uniform vec3 uSkyHorizon;
@@ -72,97 +141,79 @@ public sealed class WorldShader : IDisposable
 
         void main()
         {
-            vec4 texel = texture(texture0, fragUv);
-            vec4 base = texel * fragColor * uTint;
-            if (base.a < 0.01) discard;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 toSun = normalize(-uSunDir);
-            vec3 color = base.rgb;
-            float alpha = base.a;
-            if ((uFlags & 4) != 0)
-            {
-                n = rippleNormal(fragWorld.xz, uTime);
-                vec3 v = normalize(uCamPos - fragWorld);
-                float facing = max(dot(n, v), 0.0);
-                float fresnel = 0.08 + 0.92 * pow(1.0 - facing, 4.0);
-                vec3 r = reflect(-v, n);
-                vec3 sky = mix(uSkyHorizon, uSkyTop, clamp(r.y * 1.6, 0.0, 1.0));
-                vec3 body = base.rgb * (uAmbient * 0.9 + uSunColor * max(dot(n, toSun), 0.0) * 0.45);
-                color = mix(body, sky, clamp(fresnel, 0.0, 0.85));
-                float glint = pow(max(dot(reflect(-toSun, n), v), 0.0), 120.0);
-                color += uSunColor * glint * 0.9;
-                alpha = clamp(mix(base.a, 1.0, fresnel) + glint, 0.0, 1.0);
-            }
-            else if ((uFlags & 1) == 0)
-            {
-                float diffuse = max(dot(n, toSun), 0.0);
-                // sky light from above, a little bounce from the ground
-                vec3 ambient = uAmbient * (0.78 + 0.22 * n.y);
-                color = base.rgb * (ambient + uSunColor * diffuse);
-            }
-            if ((uFlags & 2) != 0)
-            {
-                float d = length(fragWorld - uCamPos);
-                float f = clamp((d - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
-                color = mix(color, uFogColor, f);
-            }
-            finalColor = vec4(color, alpha);
+            vec3 n = rippleNormal(fragWorld.xz, uTime);
+            vec3 v = normalize(uCamPos - fragWorld);
+            float facing = max(dot(n, v), 0.0);
+            float k = 1.0 - facing;
+            float k2 = k * k;
+            float fresnel = 0.08 + 0.92 * k2 * k2;
+            vec3 r = reflect(-v, n);
+            vec3 sky = mix(uSkyHorizon, uSkyTop, clamp(r.y * 1.6, 0.0, 1.0));
+            vec3 body = fragColor.rgb * (uAmbient * 0.9 + uSunColor * max(dot(n, uToSun), 0.0) * 0.45);
+            vec3 color = mix(body, sky, clamp(fresnel, 0.0, 0.85));
+            float glint = pow(max(dot(reflect(-uToSun, n), v), 0.0), 120.0);
+            color += uSunColor * glint * 0.9;
+            float alpha = clamp(mix(fragColor.a, 1.0, fresnel) + glint, 0.0, 1.0);
+            finalColor = vec4(mix(color, uFogColor, fragFog), alpha);
         }
         """;
 
-    private readonly int locTint, locFlags, locSunDir, locSunColor, locAmbient, locFogColor, locFogRange,
-        locCamPos, locSkyTop, locSkyHorizon, locTime, locTexScale;
+    private readonly WorldProgram textured, plain, water;
+    private readonly WorldProgram[] all;
 
     public WorldShader()
     {
-        Shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
-        IsValid = Rl.IsShaderValid(Shader);
-        locTint = Rl.GetShaderLocation(Shader, "uTint");
-        locFlags = Rl.GetShaderLocation(Shader, "uFlags");
-        locSunDir = Rl.GetShaderLocation(Shader, "uSunDir");
-        locSunColor = Rl.GetShaderLocation(Shader, "uSunColor");
-        locAmbient = Rl.GetShaderLocation(Shader, "uAmbient");
-        locFogColor = Rl.GetShaderLocation(Shader, "uFogColor");
-        locFogRange = Rl.GetShaderLocation(Shader, "uFogRange");
-        locCamPos = Rl.GetShaderLocation(Shader, "uCamPos");
-        locSkyTop = Rl.GetShaderLocation(Shader, "uSkyTop");
-        locSkyHorizon = Rl.GetShaderLocation(Shader, "uSkyHorizon");
-        locTime = Rl.GetShaderLocation(Shader, "uTime");
-        locTexScale = Rl.GetShaderLocation(Shader, "uTexScale");
+        textured = new WorldProgram(LitVertex, TexturedFragment);
+        plain = new WorldProgram(LitVertex, PlainFragment);
+        water = new WorldProgram(WaterVertex, WaterFragment);
+        all = [textured, plain, water];
+        IsValid = textured.IsValid && plain.IsValid && water.IsValid;
     }
 
-    public RlShader Shader { get; }
     public bool IsValid { get; }
 
     /// <summary>Values shared by every surface of the frame.</summary>
     public void SetFrame(SceneEnvironment env, Vector3 cameraPosition, float time)
     {
         var sun = env.SunDirection.LengthSquared() > 1e-9f ? Vector3.Normalize(env.SunDirection) : -Vector3.UnitY;
-        Vec3(locSunDir, sun);
-        Vec3(locSunColor, Rgb(env.SunColor));
-        Vec3(locAmbient, Rgb(env.Ambient));
-        Vec3(locFogColor, Rgb(env.FogColor));
-        Rl.SetShaderValue(Shader, locFogRange, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
-        Vec3(locCamPos, cameraPosition);
-        Vec3(locSkyTop, Rgb(env.SkyTop));
-        Vec3(locSkyHorizon, Rgb(env.SkyHorizon));
-        Rl.SetShaderValue(Shader, locTime, time, ShaderUniformDataType.Float);
+        foreach (var p in all)
+        {
+            p.Vec3("uToSun", -sun);
+            p.Vec3("uSunColor", Rgb(env.SunColor));
+            p.Vec3("uAmbient", Rgb(env.Ambient));
+            p.Vec3("uFogColor", Rgb(env.FogColor));
+            p.Vec2("uFogRange", new Vector2(env.FogStart, env.FogEnd));
+            p.Vec3("uCamPos", cameraPosition);
+        }
+        water.Vec3("uSkyTop", Rgb(env.SkyTop));
+        water.Vec3("uSkyHorizon", Rgb(env.SkyHorizon));
+        water.Float("uTime", time);
     }
 
-    /// <summary>Values of one material.</summary>
-    public void SetMaterial(Material m)
+    /// <summary>
+    /// The program for a material, with the material's values set; <paramref name="textureTint"/> stands in
+    /// for the texture where the texture is left out (far surfaces: the average colour of its picture).
+    /// </summary>
+    public RlShader Use(Material m, bool withTexture, Color textureTint)
     {
         var c = m.Color;
-        Rl.SetShaderValue(Shader, locTint, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
-        int flags = (m.Unlit ? FlagUnlit : 0) | (m.Fog ? FlagFog : 0) | (m.Water ? FlagWater : 0);
-        Rl.SetShaderValue(Shader, locFlags, flags, ShaderUniformDataType.Int);
-        Rl.SetShaderValue(Shader, locTexScale, m.TextureScale, ShaderUniformDataType.Float);
+        if (m.Water)
+        {
+            water.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), 1f, true, m.Fog);
+            return water.Shader;
+        }
+        var p = withTexture ? textured : plain;
+        if (!withTexture) c *= textureTint;
+        p.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), m.TextureScale, !m.Unlit, m.Fog);
+        return p.Shader;
     }
-
-    private void Vec3(int loc, Vector3 v) => Rl.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
-    public void Dispose() => Rl.UnloadShader(Shader);
+    public void Dispose()
+    {
+        textured.Dispose();
+        plain.Dispose();
+        water.Dispose();
+    }
 }

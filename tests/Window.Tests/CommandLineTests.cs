@@ -33,6 +33,8 @@ public sealed class CommandLineTests
         { ["--exit-after", "soon"], "above 0" },
         { ["--screenshot-every", "NaN"], "above 0" },
         { ["--screenshot-every", "-5"], "above 0" },
+        { ["--frame-stats-from", "-1"], "from 0 up" },
+        { ["--frame-stats-from", "Infinity"], "from 0 up" },
         { ["--mute", "--mute"], "given twice" },
         { ["--mute=yes"], "takes no value" },
         { ["--mission", "1:0", "--gallery"], "choose one" },
@@ -71,7 +73,7 @@ public sealed class CommandLineTests
     {
         var o = CommandLine.Parse(
             ["--data-dir", "/tmp/x", "--window=1600x900", "--seed", "-12", "--mute", "--offline", "--mission", "4:5",
-             "--screenshot-dir", "shots", "--screenshot-every", "2.5", "--exit-after", "10", "--frame-stats"], out var error);
+             "--screenshot-dir", "shots", "--screenshot-every", "2.5", "--exit-after", "10", "--frame-stats", "--frame-stats-from", "4.5"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(("/tmp/x", 1600, 900, -12), (o.DataDir, o.Width, o.Height, o.Seed));
@@ -79,6 +81,7 @@ public sealed class CommandLineTests
         Assert.Equal(new MissionRef(4, 5), o.Mission);
         Assert.Null(o.Autoplay);
         Assert.Equal(("shots", 2.5f, (float?)10f), (o.ScreenshotDir, o.ScreenshotEvery, o.ExitAfter));
+        Assert.Equal(4.5f, o.FrameStatsFrom);
 
         var defaults = CommandLine.Parse([], out _)!;
         Assert.Equal((1280, 720, (int?)null, 5f, (float?)null), (defaults.Width, defaults.Height, defaults.Seed, defaults.ScreenshotEvery, defaults.ExitAfter));
@@ -89,15 +92,16 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData(null, null, null, "/home/p/.local/share/longshot", "/home/p/.local/state/longshot")]
-    [InlineData(null, "/xdg/data", "/xdg/state", "/xdg/data/longshot", "/xdg/state/longshot")]
-    [InlineData(null, "relative/data", "", "/home/p/.local/share/longshot", "/home/p/.local/state/longshot")]
-    [InlineData("/games/ls", "/xdg/data", "/xdg/state", "/games/ls", "/games/ls/logs")]
-    public void Saves_and_logs_go_to_the_xdg_folders_or_the_data_dir(string? dataDir, string? xdgData, string? xdgState, string data, string logs)
+    [InlineData(null, null, null, null, "/home/p/.local/share/longshot", "/home/p/.local/state/longshot", "/home/p/.cache/longshot")]
+    [InlineData(null, "/xdg/data", "/xdg/state", "/xdg/cache", "/xdg/data/longshot", "/xdg/state/longshot", "/xdg/cache/longshot")]
+    [InlineData(null, "relative/data", "", "relative/cache", "/home/p/.local/share/longshot", "/home/p/.local/state/longshot", "/home/p/.cache/longshot")]
+    [InlineData("/games/ls", "/xdg/data", "/xdg/state", "/xdg/cache", "/games/ls", "/games/ls/logs", "/games/ls/cache")]
+    public void Saves_logs_and_cache_go_to_the_xdg_folders_or_the_data_dir(string? dataDir, string? xdgData, string? xdgState, string? xdgCache,
+        string data, string logs, string cache)
     {
-        var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = xdgData, ["XDG_STATE_HOME"] = xdgState };
+        var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = xdgData, ["XDG_STATE_HOME"] = xdgState, ["XDG_CACHE_HOME"] = xdgCache };
         var folders = DataFolders.Resolve(dataDir, name => env.GetValueOrDefault(name));
-        Assert.Equal((data, logs), (folders.Data, folders.Logs));
+        Assert.Equal((data, logs, cache), (folders.Data, folders.Logs, folders.Cache));
     }
 
     [Fact]

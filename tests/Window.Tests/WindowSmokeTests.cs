@@ -122,6 +122,42 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((1280, 720), (exit.Width, exit.Height));
     }
 
+    [WindowTheory]
+    // the menu after the splash (no start-up ad), once its arrival interstitial has closed itself; the menu held by that interstitial
+    [InlineData("menu", "all.interstitial.close=early,all.app-open.load=no-fill", "max: interstitial 0a0000000000a004: closed after")]
+    [InlineData("menu", "all.interstitial.seconds=60,all.app-open.load=no-fill", "on screen for placement MainMenu")]
+    [InlineData("1:0", null, null)]
+    [InlineData("1:2", null, null)]
+    [InlineData("2:3", null, null)]
+    [InlineData("3:3", null, null)]
+    [InlineData("4:0", null, null)]
+    public void A_steady_window_frame_allocates_nothing_and_no_collection_runs(string scene, string? ads, string? seen)
+    {
+        string data = Path.Combine(root, "data-" + scene.Replace(':', '-'));
+        // a player who answered the privacy panel on an earlier start, where no consent form is needed: the
+        // scene plays instead of waiting under the form
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\": 1, \"int\": {\"GDPRPenal\": 1}}");
+        // frames are counted from 5 s after the scene loaded: a mission started from the command line starts the
+        // services with it, and the menu's interstitial opens and closes in its first seconds
+        var args = new List<string> { "--data-dir", data, "--mute", "--seed", "1", "--consent", "not-required", "--frame-stats", "--frame-stats-from", "5" };
+        if (scene == "menu") args.AddRange(["--exit-after", "18", "--ads", ads!]);
+        else args.AddRange(["--exit-after", "10", "--mission", scene]);
+        var result = LongshotProcess.Run(args, window: true, TimeSpan.FromSeconds(120));
+        output.WriteLine($"exit {result.ExitCode}\n--- stdout\n{result.Stdout}\n--- stderr\n{result.Stderr}");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains(scene == "menu" ? "scene 'MainMenu' loaded" : $"scene '{MissionScenes.PlanOfMode(scene[0] - '0')!.SceneName}' loaded", result.Stderr);
+        if (seen != null) Assert.Contains(seen, result.Stderr);
+        var stats = System.Text.RegularExpressions.Regex.Match(result.Stdout, @"frames=(\d+) .* draws_per_frame=(\d+) .* alloc_bytes=(\d+) collections=(\d+)");
+        Assert.True(stats.Success, "no frame statistics printed");
+        // the counter is the host's own: every managed byte of input, game, renderer and UI in the counted frames
+        Assert.True(int.Parse(stats.Groups[1].Value) > 60, $"only {stats.Groups[1].Value} frames counted");
+        Assert.True(int.Parse(stats.Groups[2].Value) > 20, "the counted frames drew no world");
+        Assert.Equal("0", stats.Groups[3].Value);
+        Assert.Equal("0", stats.Groups[4].Value);
+    }
+
     [WindowFact]
     public void The_game_plays_the_village_bomb_mission_by_itself_in_the_window()
     {

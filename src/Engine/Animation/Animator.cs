@@ -7,10 +7,12 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
-    private readonly List<string> fired = new();
+    // room made in advance: an actor's first aim or trigger in play does not grow them
+    private const int FiredKept = 256;
+    private readonly Dictionary<string, bool> bools = new(8, StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(8, StringComparer.Ordinal);
+    private readonly HashSet<string> triggers = new(8, StringComparer.Ordinal);
+    private readonly List<string> fired = new(FiredKept);
 
     /// <summary>Playback speed of the procedural animation (1 = normal).</summary>
     public float Speed { get; set; } = 1f;
@@ -53,7 +55,7 @@ public sealed class Animator : Component
     {
         Writes?.Add(name);
         triggers.Add(name);
-        if (fired.Count < 256) fired.Add(name);
+        if (fired.Count < FiredKept) fired.Add(name);
     }
 
     public void ResetTrigger(string name) => triggers.Remove(name);

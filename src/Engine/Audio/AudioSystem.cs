@@ -8,8 +8,19 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class AudioSystem : RuntimeSystem
 {
-    private readonly List<Voice> voices = new();
-    private readonly Stack<Voice> spare = new(32);
+    // voices for a scene's first sounds are made in advance, so its first bursts of gunfire allocate nothing
+    private const int ReadyVoices = 48;
+    private static readonly AudioClip nothing = new("", []);
+
+    private readonly List<Voice> voices = new(ReadyVoices * 2);
+    private readonly Stack<Voice> spare = new(ReadyVoices * 2);
+
+    public AudioSystem() => FillSpare();
+
+    private void FillSpare()
+    {
+        while (spare.Count < ReadyVoices) spare.Push(new Voice(0, nothing));
+    }
     private int nextId = 1;
     private float listenerVolume = 1f;
     private float masterVolume = 1f;
@@ -62,18 +73,46 @@ public sealed class AudioSystem : RuntimeSystem
 
     internal void StopVoice(Voice v) => v.Ended = true;
 
-    /// <summary>Plays a clip once at a point through a temporary object named "One shot audio".</summary>
+    // the objects of clips played at a point: switched off when their clip is over, and used again
+    private readonly List<(AudioSource Source, double Ends)> atPoints = new();
+
+    /// <summary>
+    /// Plays a clip once at a point through an object named "One shot audio" of the active scene, switched
+    /// off when the clip is over and used again for a later clip (so gunfire and hits make no objects in play).
+    /// </summary>
     public SceneObject PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f, float minDistance = 1f)
     {
-        var obj = Runtime.CreateObject("One shot audio");
+        var src = SpareAtPoint();
+        if (src == null)
+        {
+            src = Runtime.CreateObject("One shot audio").AddComponent<AudioSource>();
+            atPoints.Add((src, 0));
+        }
+        var obj = src.Object;
         obj.Transform.Position = position;
-        var src = obj.AddComponent<AudioSource>();
         src.Clip = clip;
         src.Volume = volume;
         src.MinDistance = minDistance;
+        src.Pitch = 1f;
+        src.Loop = false;
+        obj.SetActive(true);
         src.Play();
-        Runtime.Destroy(obj, clip.Length);
+        for (int i = 0; i < atPoints.Count; i++)
+            if (atPoints[i].Source == src) atPoints[i] = (src, Runtime.Time.NowPrecise + clip.Length);
         return obj;
+    }
+
+    private AudioSource? SpareAtPoint()
+    {
+        var scene = Runtime.Scenes.Active;
+        for (int i = atPoints.Count - 1; i >= 0; i--)
+        {
+            var src = atPoints[i].Source;
+            // those of an unloaded scene are gone with it
+            if (src.IsDestroyed || src.Object.IsDestroyed) atPoints.RemoveAt(i);
+            else if (!src.Object.ActiveSelf && src.Object.Scene == scene) return src;
+        }
+        return null;
     }
 
     public override void BeforeRender()
@@ -101,6 +140,13 @@ public sealed class AudioSystem : RuntimeSystem
 
     public override void EndOfFrame()
     {
+        // clips at a point that are over: their objects go quiet until the next one (scaled time, as a delayed destroy)
+        double now = Runtime.Time.NowPrecise;
+        for (int i = 0; i < atPoints.Count; i++)
+        {
+            var (src, ends) = atPoints[i];
+            if (src.Object.ActiveSelf && !src.Object.IsDestroyed && now + 1e-6 >= ends) src.Object.SetActive(false);
+        }
         // the backend has seen the ended voices during the frame; drop them now, in order, and keep
         // those no source holds as its main voice for the next sounds
         int kept = 0;
@@ -129,6 +175,8 @@ public sealed class AudioSystem : RuntimeSystem
     {
         voices.Clear();
         spare.Clear();
+        FillSpare();
+        atPoints.Clear();
         listenerVolume = 1f;
     }
 }

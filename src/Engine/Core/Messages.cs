@@ -47,6 +47,14 @@ internal static class Messages
         return cache;
     }
 
+    /// <summary>Resolves the receivers of a message ahead of its first send, which then allocates nothing.</summary>
+    public static void Prepare(SceneObject target, string method)
+    {
+        var cache = CacheOf(target);
+        if (!cache.ByReference.TryGetValue(method, out var entry) || entry is not Receiver<Action<Component>>[])
+            Fill(cache, method, null, target, BuildNoArg);
+    }
+
     public static void Send(SceneObject target, string method)
     {
         var cache = CacheOf(target);
@@ -83,14 +91,6 @@ internal static class Messages
             var r = receivers[i];
             if (!r.Component.destroyed) r.Handler(r.Component, arg);
         }
-    }
-
-    /// <summary>Resolves the receivers of a message without sending it.</summary>
-    public static void Prepare(SceneObject target, string method)
-    {
-        var cache = CacheOf(target);
-        if (!cache.ByReference.TryGetValue(method, out var entry) || entry is not Receiver<Action<Component>>[])
-            Fill(cache, method, null, target, BuildNoArg);
     }
 
     public static void Prepare<T>(SceneObject target, string method)

@@ -17,10 +17,28 @@ public sealed class Registry<T> where T : class
 
     public void Remove(T item)
     {
-        if (members.Remove(item)) items.Remove(item);
+        if (!members.Remove(item)) return;
+        // by reference, as the set compares (the list's own search would make an equality comparer first)
+        for (int i = 0; i < items.Count; i++)
+            if (ReferenceEquals(items[i], item))
+            {
+                items.RemoveAt(i);
+                return;
+            }
     }
 
     public bool Contains(T item) => members.Contains(item);
+
+    /// <summary>
+    /// Makes room for every component of this kind in the loaded scenes, shown or not (called once a scene is
+    /// built), so that one enabled later in play does not grow the registry.
+    /// </summary>
+    public void ReserveFor(Runtime runtime)
+    {
+        int count = runtime.FindObjectsOfType<T>(includeInactive: true).Count;
+        members.EnsureCapacity(count);
+        items.EnsureCapacity(count);
+    }
 
     public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();
 

@@ -31,7 +31,7 @@ public sealed class RoutineRunner
             return null;
         }
         var r = new Routine { owner = owner, IsRunning = true };
-        r.stack.Push(body);
+        r.Push(body);
         active.Add(r);
         Advance(r);
         return r;
@@ -41,7 +41,7 @@ public sealed class RoutineRunner
     {
         if (r == null || !r.IsRunning) return;
         r.IsRunning = false;
-        r.stack.Clear();
+        r.Clear();
         removedAny = true;
     }
 
@@ -99,12 +99,12 @@ public sealed class RoutineRunner
     {
         while (r.IsRunning)
         {
-            if (r.stack.Count == 0)
+            if (r.Depth == 0)
             {
                 Stop(r);
                 return;
             }
-            var top = r.stack.Peek();
+            var top = r.Top;
             bool moved;
             try
             {
@@ -120,7 +120,7 @@ public sealed class RoutineRunner
             r.frame = runtime.Time.FrameCount;
             if (!moved)
             {
-                r.stack.Pop();
+                r.Pop();
                 continue;
             }
             switch (top.Current)
@@ -150,7 +150,7 @@ public sealed class RoutineRunner
                     r.waitingFor = other;
                     return;
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 default:
                     r.kind = Routine.WaitKind.Frame;

@@ -8,8 +8,8 @@ public sealed partial class Runtime
     private readonly List<Component> firstFrames = new();
     private readonly List<Component> deferred = new();
     private readonly List<(SceneObject? Obj, Component? Comp, double At)> delayed = new();
-    private readonly List<SceneObject> pendingObjects = new();
-    private readonly List<Component> pendingComponents = new();
+    private List<SceneObject> pendingObjects = new(64), destroyingObjects = new(64);
+    private List<Component> pendingComponents = new(64), destroyingComponents = new(64);
     private bool compactNeeded;
     private int batchDepth;
 
@@ -55,7 +55,7 @@ public sealed partial class Runtime
         if (objectActive && !c.created)
         {
             c.created = true;
-            if (c is ICreated created) Call(c, created.OnCreated);
+            if (c is ICreated) Call(c, static x => ((ICreated)x).OnCreated());
             objectActive = !c.destroyed && obj.activeInHierarchyCache;
         }
         bool shouldLive = objectActive && c.Enabled && c.created;
@@ -119,14 +119,12 @@ public sealed partial class Runtime
         foreach (var child in obj.Transform.children) StopRoutinesBelow(child.Object);
     }
 
-    // snapshot lists lent to RefreshBelow, one per nesting (a creation call may switch other objects)
     private readonly Stack<List<Component>> componentSnapshots = new();
     private readonly Stack<List<Transform>> childSnapshots = new();
 
     private void RefreshBelow(SceneObject obj)
     {
-        // snapshot: a creation call may add components or children; the lists are kept for the next
-        // call, so switching an object on and off (a muzzle flash) allocates nothing
+        // snapshot, into lists kept for reuse: a creation call may add components or children
         var comps = componentSnapshots.Count > 0 ? componentSnapshots.Pop() : new List<Component>();
         comps.AddRange(obj.components);
         foreach (var c in comps) RefreshComponent(c);
@@ -150,7 +148,7 @@ public sealed partial class Runtime
             c.pendingStart = false;
             if (!c.live || c.started) continue;
             c.started = true;
-            if (c is IFirstFrame f) Call(c, f.OnFirstFrame);
+            if (c is IFirstFrame) Call(c, static x => ((IFirstFrame)x).OnFirstFrame());
         }
         firstFrames.RemoveRange(0, n);
     }
@@ -247,11 +245,12 @@ public sealed partial class Runtime
         public void Invoke(Component c) => d.OnDisabled();
     }
 
-    private void Call(Component c, Action action)
+    // the calls are static lambdas on the component, so none allocates (a method group would, every time)
+    private void Call(Component c, Action<Component> action)
     {
         try
         {
-            action();
+            action(c);
         }
         catch (Exception e) when (e is not ComponentException)
         {

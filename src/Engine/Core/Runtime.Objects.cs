@@ -37,8 +37,17 @@ public sealed partial class Runtime
 
     private void TearDown(SceneObject obj)
     {
-        foreach (var child in obj.Transform.children.ToArray()) TearDown(child.Object);
-        foreach (var c in obj.components.ToArray()) TearDownComponent(c);
+        // snapshots in kept lists: a destroy call may change the children or components
+        var kids = childSnapshots.Count > 0 ? childSnapshots.Pop() : new List<Transform>();
+        kids.AddRange(obj.Transform.children);
+        foreach (var child in kids) TearDown(child.Object);
+        kids.Clear();
+        childSnapshots.Push(kids);
+        var comps = componentSnapshots.Count > 0 ? componentSnapshots.Pop() : new List<Component>();
+        comps.AddRange(obj.components);
+        foreach (var c in comps) TearDownComponent(c);
+        comps.Clear();
+        componentSnapshots.Push(comps);
         obj.destroyed = true;
         obj.activeInHierarchyCache = false;
     }
@@ -53,7 +62,7 @@ public sealed partial class Runtime
             if (c is IDisabled d) CallDisabled(c, d);
         }
         c.destroyed = true;
-        if (c.created && c is IDestroyed x) Call(c, x.OnDestroyed);
+        if (c.created && c is IDestroyed) Call(c, static x => ((IDestroyed)x).OnDestroyed());
     }
 
     private void ProcessDestroys()
@@ -74,15 +83,16 @@ public sealed partial class Runtime
         {
             if (pendingComponents.Count > 0)
             {
-                var comps = pendingComponents.ToArray();
-                pendingComponents.Clear();
-                foreach (var c in comps) DestroyImmediate(c);
+                // the pending list and a kept one trade places: destroy calls may queue further destroys
+                (destroyingComponents, pendingComponents) = (pendingComponents, destroyingComponents);
+                foreach (var c in destroyingComponents) DestroyImmediate(c);
+                destroyingComponents.Clear();
             }
             if (pendingObjects.Count > 0)
             {
-                var objs = pendingObjects.ToArray();
-                pendingObjects.Clear();
-                foreach (var o in objs) DestroyImmediate(o);
+                (destroyingObjects, pendingObjects) = (pendingObjects, destroyingObjects);
+                foreach (var o in destroyingObjects) DestroyImmediate(o);
+                destroyingObjects.Clear();
             }
         }
     }
@@ -189,10 +199,34 @@ public sealed partial class Runtime
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var o in AllObjects(includeInactive))
-            foreach (var c in o.components)
-                if (!c.destroyed && c is T t) list.Add(t);
+        FindObjectsOfType(list, includeInactive);
         return list;
+    }
+
+    /// <summary>
+    /// Every component of that type, in the same order as <see cref="FindObjectsOfType{T}(bool)"/>, into a list
+    /// the caller keeps (cleared first): the walk itself allocates nothing, so a per-frame search costs no garbage.
+    /// </summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        AllOfTypeIn(Scenes.Active.roots, into, includeInactive);
+        AllOfTypeIn(Scenes.Persistent.roots, into, includeInactive);
+    }
+
+    private static void AllOfTypeIn<T>(List<SceneObject> roots, List<T> into, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++) AllOfTypeBelow(roots[i], into, includeInactive);
+    }
+
+    private static void AllOfTypeBelow<T>(SceneObject o, List<T> into, bool includeInactive) where T : class
+    {
+        if (o.destroyed || (!includeInactive && !o.ActiveInHierarchy)) return;
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (!comps[i].destroyed && comps[i] is T t) into.Add(t);
+        var kids = o.Transform.children;
+        for (int i = 0; i < kids.Count; i++) AllOfTypeBelow(kids[i].Object, into, includeInactive);
     }
 
     /// <summary>Every object of the loaded scenes, depth first.</summary>

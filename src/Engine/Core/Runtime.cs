@@ -172,6 +172,12 @@ public sealed partial class Runtime : IDisposable
         return obj;
     }
 
+    internal void SceneBuilt(Scene scene)
+    {
+        Renderables.ReserveFor(this);
+        for (int i = 0; i < systems.Count; i++) systems[i].SceneBuilt(scene);
+    }
+
     /// <summary>Rewrites each frame's device input before the poll (the autoplayer plays through it).</summary>
     public IInputFilter? InputFilter { get; set; }
 

@@ -132,22 +132,22 @@ public sealed class SceneObject
         Messages.Send(this, method);
     }
 
+    /// <summary>
+    /// Resolves who receives a message (without an argument) now, while the scene is built, so its first send
+    /// in play allocates nothing; components added later make it resolve again.
+    /// </summary>
+    public void PrepareMessage(string method)
+    {
+        Runtime.RequireMainThread(method);
+        Messages.Prepare(this, method);
+    }
+
     /// <summary>Calls the public method of that name, with one argument, on every component.</summary>
     public void SendMessage<T>(string method, T arg)
     {
         Runtime.RequireMainThread(method);
         if (!ActiveInHierarchy) return;
         Messages.Send(this, method, arg);
-    }
-
-    /// <summary>
-    /// Finds the receivers of a message now, so that its first send finds them ready and allocates
-    /// nothing; call it once the object has all its components.
-    /// </summary>
-    public void PrepareMessage(string method)
-    {
-        Runtime.RequireMainThread(method);
-        Messages.Prepare(this, method);
     }
 
     /// <summary>The same for a message with one argument.</summary>

@@ -11,7 +11,7 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class NavAgent : Component, IFrame, IDisabled
 {
-    private readonly List<Vector3> corners = new();
+    private readonly List<Vector3> corners = new(16);
     private NavigationSystem? nav;
     private int next;
     private bool hasPath;

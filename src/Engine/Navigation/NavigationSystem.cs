@@ -91,4 +91,10 @@ public sealed class NavigationSystem : RuntimeSystem
     public float? SurfaceHeight(float x, float z, NavArea mask) => finder?.SurfaceHeight(x, z, mask);
 
     public override void Reset() => Clear();
+
+    public override void SceneBuilt(Scene scene)
+    {
+        if (finder == null) return;
+        foreach (var agent in Runtime.FindObjectsOfType<NavAgent>(includeInactive: true)) finder.Prepare(agent.AreaMask);
+    }
 }

@@ -27,9 +27,10 @@ public sealed class PathFinder
     private readonly byte[]?[] moves = new byte[]?[3];
     private readonly int[] movesVersion = new int[3];
     private readonly NodeHeap open;
-    private readonly List<int> cellPath = new();
-    private readonly List<Vector3> points = new();
-    private readonly List<int> candidates = new();
+    // room for long paths made in advance: a chase across the map in play grows nothing
+    private readonly List<int> cellPath = new(1024);
+    private readonly List<Vector3> points = new(1024);
+    private readonly List<int> candidates = new(1024);
     private int stamp;
 
     public PathFinder(NavGrid grid)
@@ -211,6 +212,9 @@ public sealed class PathFinder
         LastExpanded = expanded;
         return false;
     }
+
+    /// <summary>Builds the move table of a mask now (a scene's agents' masks, while it is built), not at its first search.</summary>
+    public void Prepare(NavArea mask) => Moves(mask);
 
     // the move table of a mask, rebuilt when the grid changed since
     private byte[] Moves(NavArea mask)

@@ -157,6 +157,12 @@ public sealed partial class PhysicsWorld : RuntimeSystem
         TrackPairs();
     }
 
+    public override void SceneBuilt(Scene scene)
+    {
+        Colliders.ReserveFor(Runtime);
+        Bodies.ReserveFor(Runtime);
+    }
+
     public override void Reset()
     {
         Colliders.Clear();

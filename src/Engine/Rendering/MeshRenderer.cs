@@ -5,6 +5,15 @@ public sealed class MeshRenderer : Component, IEnabled, IDisabled
 {
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// A coarser stand-in for <see cref="Mesh"/> (same submeshes), drawn once the nearest point of the mesh's
+    /// bounds lies farther than <see cref="FarDistance"/> from the camera, as seen through a 60 degree lens
+    /// (a zoomed-in view brings that distance out in proportion).
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    public float FarDistance { get; set; } = float.PositiveInfinity;
+
     public Material[] Materials { get; set; } = [new Material()];
 
     public Material Material

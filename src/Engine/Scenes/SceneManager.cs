@@ -33,6 +33,12 @@ public sealed class SceneManager
     /// <summary>Raised after a scene was built and its objects created.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised with the scene's name just before the active scene is replaced and the new one built.</summary>
+    public event Action<string>? SceneLoading;
+
+    /// <summary>Raised when the old scene's objects are gone and the new scene is not built yet.</summary>
+    public event Action<string>? SceneUnloaded;
+
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
@@ -85,12 +91,15 @@ public sealed class SceneManager
             runtime.Log.Error($"scene '{name}' is not known; staying in '{ActiveName}'");
             return;
         }
+        SceneLoading?.Invoke(name);
         var old = Active;
         old.IsLoaded = false;
         runtime.UnloadScene(old);
+        SceneUnloaded?.Invoke(name);
         var scene = new Scene(name, runtime);
         Active = scene;
         runtime.Batch(() => builder(scene));
+        runtime.SceneBuilt(scene);
         runtime.Log.Info($"scene '{name}' loaded");
         SceneLoaded?.Invoke(scene);
     }

@@ -149,7 +149,7 @@ public sealed partial class AutoPlayer
         float len = line.Length();
         if (len < 1e-3f) return false;
         var dir = line / len;
-        foreach (var deer in rt.FindObjectsOfType<DeerBehaviour>())
+        foreach (var deer in Found<DeerBehaviour>())
         {
             if (!deer.IsAlive) continue;
             var p = deer.Transform.Position + new Vector3(0f, 1f, 0f);
@@ -164,7 +164,7 @@ public sealed partial class AutoPlayer
                 return true;
             }
         }
-        foreach (var h in rt.FindObjectsOfType<AIBehaviour>())
+        foreach (var h in Found<AIBehaviour>())
         {
             if (!h.IsProtected || h.IsDead) continue;
             // a man is tall: keep the whole figure off the line, not just its middle

@@ -8,14 +8,24 @@ namespace Longshot.Game;
 public sealed partial class AutoPlayer
 {
     private readonly List<AimTarget> candidates = new();
+    private readonly Dictionary<Type, object> found = new();
+
+    // the components of a type, found again each call into a list kept for that type: no garbage per frame
+    private List<T> Found<T>() where T : class
+    {
+        if (!found.TryGetValue(typeof(T), out var list)) found[typeof(T)] = list = new List<T>();
+        var typed = (List<T>)list;
+        rt.FindObjectsOfType(typed);
+        return typed;
+    }
 
     private IEnumerable<SceneObject> TrackedRoots()
     {
-        foreach (var c in rt.FindObjectsOfType<CrocodileBehaviour>()) yield return c.Object;
-        foreach (var c in rt.FindObjectsOfType<CrocodileBehaviour_Navmesh>()) yield return c.Object;
-        foreach (var e in rt.FindObjectsOfType<enemyai>()) yield return e.Object;
-        foreach (var d in rt.FindObjectsOfType<DeerBehaviour>()) yield return d.Object;
-        foreach (var h in rt.FindObjectsOfType<AIBehaviour>()) yield return h.Object;
+        foreach (var c in Found<CrocodileBehaviour>()) yield return c.Object;
+        foreach (var c in Found<CrocodileBehaviour_Navmesh>()) yield return c.Object;
+        foreach (var e in Found<enemyai>()) yield return e.Object;
+        foreach (var d in Found<DeerBehaviour>()) yield return d.Object;
+        foreach (var h in Found<AIBehaviour>()) yield return h.Object;
     }
 
     /// <summary>The most urgent visible target, or null.</summary>
@@ -25,21 +35,21 @@ public sealed partial class AutoPlayer
         var player = rt.FindWithTag(PlayerRig.PlayerTag)?.Transform.Position ?? eye;
         if (Goal == AutoplayGoal.ShootProtected)
         {
-            foreach (var d in rt.FindObjectsOfType<DeerBehaviour>())
+            foreach (var d in Found<DeerBehaviour>())
                 if (d.IsAlive) Add(d.Object, "Body", Vector3.Zero, 0.25f, 0f, headOnly: false);
-            foreach (var h in rt.FindObjectsOfType<AIBehaviour>())
+            foreach (var h in Found<AIBehaviour>())
                 if (h.IsProtected && !h.IsDead) Add(h.Object, "Body", Vector3.Zero, 0.2f, 0f, headOnly: false);
         }
         else
         {
-            foreach (var t in rt.FindObjectsOfType<TargetBehaviour>())
+            foreach (var t in Found<TargetBehaviour>())
                 if (t.IsUp && t.target != null) candidates.Add(new AimTarget(t.Object, t.target.Transform, Vector3.Zero, 0.45f, 0f, false));
-            foreach (var c in rt.FindObjectsOfType<CrocodileBehaviour>())
+            foreach (var c in Found<CrocodileBehaviour>())
                 if (!c.deathFlag) Add(c.Object, "Head", headAim, 0.17f, CrocPriority(c.currentType, c.Object, c.deer, player), headOnly: false);
             bool headOnly = CrocodileBehaviour_Navmesh.HeadShotsOnly;
-            foreach (var c in rt.FindObjectsOfType<CrocodileBehaviour_Navmesh>())
+            foreach (var c in Found<CrocodileBehaviour_Navmesh>())
                 if (!c.IsDead) Add(c.Object, "Head", headAim, 0.17f, CrocPriority(c.currentType, c.Object, c.deer, player), headOnly);
-            foreach (var e in rt.FindObjectsOfType<enemyai>())
+            foreach (var e in Found<enemyai>())
             {
                 var status = e.Object.GetComponent<CharacterStatus>();
                 if (e.Enabled && status is { IsDead: false })
@@ -61,7 +71,7 @@ public sealed partial class AutoPlayer
     /// <summary>Men to shoot: the torso where it shows, else the head; those that run for a goal first.</summary>
     private void AddHumans(Vector3 player)
     {
-        foreach (var h in rt.FindObjectsOfType<AIBehaviour>())
+        foreach (var h in Found<AIBehaviour>())
         {
             if (h.IsDead || h.IsProtected) continue;
             if (Goal == AutoplayGoal.LetCarrierArrive && h.currentAIType == AIType.BombCarrier) continue;

@@ -19,8 +19,17 @@ public sealed class SplashBehaviour : Component, IFrame
         if (loadingGroup != null && loadingGroup.ActiveSelf != facade.mainMenuLoadStarted) loadingGroup.SetActive(facade.mainMenuLoadStarted);
         if (status == null) return;
         int dots = (int)(Time.RealTime * 2f) % 4;
-        string text = Stage(facade) + new string('.', dots);
-        if (status.Text != text) status.Text = text;
+        string text = WithDots(Stage(facade), dots);
+        if (!ReferenceEquals(status.Text, text)) status.Text = text;
+    }
+
+    // each stage's line with none to three dots, made once: the line changes twice a second
+    private static readonly Dictionary<string, string[]> dotted = new(ReferenceEqualityComparer.Instance);
+
+    private static string WithDots(string stage, int dots)
+    {
+        if (!dotted.TryGetValue(stage, out var lines)) dotted[stage] = lines = [stage, stage + ".", stage + "..", stage + "..."];
+        return lines[dots];
     }
 
     /// <summary>What the start-up is doing, in the player's words.</summary>

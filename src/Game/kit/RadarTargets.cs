@@ -6,4 +6,6 @@ namespace Longshot.Game.Kit;
 public sealed class RadarTargets : RuntimeSystem
 {
     public Registry<RadarTarget> Items { get; } = new();
+
+    public override void SceneBuilt(Scene scene) => Items.ReserveFor(Runtime);
 }

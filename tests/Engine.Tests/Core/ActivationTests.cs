@@ -153,4 +153,77 @@ public sealed class ActivationTests
         Assert.Null(rt.FindObjectOfType<Probe>());
         Assert.NotNull(rt.FindObjectOfType<Probe>(includeInactive: true));
     }
+
+    [Fact]
+    public void Switching_components_and_objects_on_and_off_in_play_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var rt = host.Runtime;
+        var marker = rt.CreateObject("marker");
+        var child = rt.CreateObject("arm", marker.Transform);
+        var probe = child.AddComponent<Probe>();
+        var own = marker.AddComponent<Probe>();
+        host.Step(2);
+        // once each way first: lists that grow on first use are not the point
+        marker.SetActive(false);
+        marker.SetActive(true);
+        own.Enabled = false;
+        own.Enabled = true;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            marker.SetActive(false);
+            marker.SetActive(true);
+            own.Enabled = false;
+            own.Enabled = true;
+        }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        // and the calls still came: the child's with each switch of its parent, the object's own with both switches
+        Assert.Equal((21, 22), (probe.DisabledCalls, probe.EnabledCalls));
+        Assert.Equal((42, 43), (own.DisabledCalls, own.EnabledCalls));
+    }
+
+    [Fact]
+    public void Showing_a_scenes_hidden_renderers_and_destroying_its_objects_in_play_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var rt = host.Runtime;
+        var flashes = new List<SceneObject>();
+        var boards = new List<SceneObject>();
+        var probes = new List<Probe>();
+        rt.Scenes.Register("range", s =>
+        {
+            for (int i = 0; i < 40; i++) s.CreateObject("tree").AddComponent<MeshRenderer>();
+            // muzzle flashes that show in play, more of them than were ever shown at once
+            for (int i = 0; i < 60; i++)
+            {
+                var flash = s.CreateObject("flash");
+                flash.AddComponent<MeshRenderer>();
+                flash.SetActive(false);
+                flashes.Add(flash);
+            }
+            for (int i = 0; i < 12; i++)
+            {
+                var board = s.CreateObject("board");
+                probes.Add(board.AddComponent<Probe>());
+                rt.CreateObject("leg", board.Transform).AddComponent<MeshRenderer>();
+                boards.Add(board);
+            }
+        });
+        rt.Scenes.LoadImmediate("range");
+        host.Step(2);
+        // one board shot down first: a destroy's first use is not the point
+        rt.Destroy(boards[^1]);
+        host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var flash in flashes) flash.SetActive(true);
+        for (int i = 0; i < boards.Count - 1; i++) rt.Destroy(boards[i]);
+        host.Step();
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(boards, b => Assert.True(b.IsDestroyed));
+        Assert.Equal(100, rt.Renderables.Count);
+        Assert.Equal(12, probes.Sum(p => p.DestroyedCalls));
+    }
 }

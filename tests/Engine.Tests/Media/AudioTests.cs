@@ -58,8 +58,37 @@ public sealed class AudioTests
         audio.ListenerVolume = 3f;
         Assert.Equal(1f, audio.ListenerVolume);
         host.Step(4);
-        Assert.True(obj.IsDestroyed);
+        Assert.False(obj.ActiveSelf);
         Assert.Empty(audio.Voices);
+
+        // two at once while the first is still heard, then a stream of them: the quiet objects serve again
+        var second = audio.PlayClipAtPoint(Clip(0.3f), new System.Numerics.Vector3(4, 5, 6), volume: 0.2f);
+        Assert.Same(obj, second);
+        Assert.Equal(new System.Numerics.Vector3(4, 5, 6), second.Transform.Position);
+        Assert.Equal(0.2f, second.GetComponent<AudioSource>()!.Volume);
+        var third = audio.PlayClipAtPoint(Clip(0.3f), System.Numerics.Vector3.Zero);
+        Assert.NotSame(obj, third);
+        Assert.Equal(2, audio.Voices.Count);
+        host.Step(4);
+        // a clip of 0.25 s each 0.1 s: three heard at a time, so three objects once warm
+        var clip = Clip(0.25f);
+        long before = 0;
+        for (int i = 0; i < 50; i++)
+        {
+            if (i == 10) before = GC.GetAllocatedBytesForCurrentThread();
+            audio.PlayClipAtPoint(clip, new System.Numerics.Vector3(i, 0, 0));
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, host.Runtime.FindObjectsOfType<AudioSource>(includeInactive: true).Count);
+
+        // a new scene makes its own: the old scene's went with it
+        host.Runtime.Scenes.Register("next", _ => { });
+        host.Runtime.Scenes.LoadImmediate("next");
+        Assert.True(obj.IsDestroyed);
+        var fresh = audio.PlayClipAtPoint(clip, System.Numerics.Vector3.Zero);
+        Assert.False(fresh.IsDestroyed);
+        Assert.NotSame(obj, fresh);
     }
 
     [Fact]

@@ -78,6 +78,38 @@ public sealed class NavMissionTests
         Assert.Contains(corners, c => MathF.Abs(c.Z - 150f) < 14f);
     }
 
+    [Theory]
+    [InlineData(NavArea.Walk)]
+    [InlineData(NavArea.Swim)]
+    public void The_first_long_chase_of_a_scenes_agent_allocates_nothing(NavArea mask)
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 30f);
+        var rt = host.Runtime;
+        NavAgent? agent = null;
+        rt.Scenes.Register("mission", s =>
+        {
+            rt.Get<NavigationSystem>().Bake(NavTerrain.Mission());
+            var hunter = s.CreateObject("hunter");
+            agent = hunter.AddComponent<NavAgent>();
+            agent.AreaMask = mask;
+            // hidden until its moment in the mission
+            hunter.SetActive(false);
+        });
+        rt.Scenes.LoadImmediate("mission");
+        var nav = rt.Get<NavigationSystem>();
+        var corners = new List<Vector3>(64);
+        // across the map round the lake for a walker; from the lake up the winding river for a swimmer
+        var (from, to) = mask == NavArea.Walk
+            ? (new Vector3(-220f, 0f, 0f), new Vector3(230f, 0f, -20f))
+            : (new Vector3(20f, 0f, -10f), new Vector3(-2f, 0f, 200f));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var status = nav.FindPath(from, to, agent!.AreaMask, corners);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual(PathStatus.Invalid, status);
+        Assert.True(nav.PathFinder!.LastExpanded > 0, "no search was needed: the straight line was open");
+        Assert.True(corners.Count > 2);
+    }
+
     [Fact]
     public void Finding_a_path_again_allocates_nothing_once_the_corner_list_has_grown()
     {

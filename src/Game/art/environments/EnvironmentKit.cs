@@ -13,6 +13,12 @@ public static class EnvironmentKit
     public const int Resolution = 161;
     public const float CellSize = 3f;
 
+    /// <summary>Cells per side of a terrain chunk.</summary>
+    public const int ChunkCells = 20;
+
+    /// <summary>Metres beyond which a terrain chunk is drawn from every other sample.</summary>
+    public const float TerrainFarDistance = 130f;
+
     /// <summary>Builds an environment from its recipe: shape, height field, terrain, water, distant land, points, planting, sky.</summary>
     public static EnvironmentInfo Build(Scene scene, EnvironmentRecipe recipe, int seed)
     {
@@ -60,15 +66,20 @@ public static class EnvironmentKit
         var terrain = root.Runtime.CreateObject("Terrain", root.Transform);
         var material = TerrainMaterial();
         triangles = 0;
-        foreach (var mesh in TerrainMesher.Build(field, paint, look))
+        colors = TerrainMesher.Colors(field, paint, look);
+        var near = TerrainMesher.Build(field, colors, ChunkCells, 1);
+        var far = TerrainMesher.Build(field, colors, ChunkCells, 2);
+        for (int i = 0; i < near.Count; i++)
         {
+            var mesh = near[i];
             var chunk = root.Runtime.CreateObject(mesh.Name, terrain.Transform);
             var r = chunk.AddComponent<MeshRenderer>();
             r.Mesh = mesh;
+            r.FarMesh = far[i];
+            r.FarDistance = TerrainFarDistance;
             r.Material = material;
             triangles += mesh.TriangleCount;
         }
-        colors = TerrainMesher.Colors(field, paint, look);
         EnvironmentColliders.AddTerrainCollider(terrain, field);
         return terrain;
     }

@@ -16,14 +16,16 @@ public static class UiArt
     /// <summary>Pixel size of the icon textures.</summary>
     public const int IconSize = 128;
 
-    private static readonly Dictionary<string, Texture> textures = new();
+    // each picture is painted once, by whichever thread asks first, while others wait for it; different
+    // pictures paint side by side
+    private static readonly Dictionary<string, Lazy<Texture>> textures = new();
     private static readonly Dictionary<Texture, Sprite> sprites = new(ReferenceEqualityComparer.Instance);
     private static readonly object gate = new();
 
     // array slots for the pictures a HUD might ask for often, so a lookup never allocates
-    private static readonly Texture?[] icons = new Texture?[Enum.GetValues<IconKind>().Length];
-    private static readonly Texture?[] guns = new Texture?[4];
-    private static readonly Texture?[] cards = new Texture?[4];
+    private static readonly Lazy<Texture>?[] icons = new Lazy<Texture>?[Enum.GetValues<IconKind>().Length];
+    private static readonly Lazy<Texture>?[] guns = new Lazy<Texture>?[4];
+    private static readonly Lazy<Texture>?[] cards = new Lazy<Texture>?[4];
 
     /// <summary>64 px centre crosshair; draw it 1:1 at its own pixel size.</summary>
     public static Texture Crosshair => Get("crosshair", () => ScopeArt.Crosshair());
@@ -47,21 +49,21 @@ public static class UiArt
     public static Texture Icon(IconKind kind)
     {
         if ((uint)kind >= (uint)icons.Length) throw new ArgumentOutOfRangeException(nameof(kind));
-        return Slot(icons, (int)kind) ?? Fill(icons, (int)kind, IconPainter.Render(kind, IconSize));
+        return Slot(icons, (int)kind, "icon", static i => IconPainter.Render((IconKind)i, IconSize));
     }
 
     /// <summary>Store picture of gun 0..3 (512 x 192).</summary>
     public static Texture GunPicture(int index)
     {
         if ((uint)index >= (uint)guns.Length) throw new ArgumentOutOfRangeException(nameof(index));
-        return Slot(guns, index) ?? Fill(guns, index, GunArt.Picture(index));
+        return Slot(guns, index, "gun", static i => GunArt.Picture(i));
     }
 
     /// <summary>Card picture of mode 0..3 (360 x 220), in the order of the mode buttons.</summary>
     public static Texture ModeCard(int mode)
     {
         if ((uint)mode >= (uint)cards.Length) throw new ArgumentOutOfRangeException(nameof(mode));
-        return Slot(cards, mode) ?? Fill(cards, mode, ModeCardArt.Card(mode));
+        return Slot(cards, mode, "card", static i => ModeCardArt.Card(i));
     }
 
     public static Texture Panel(int w, int h) => Get($"panel:{w}x{h}", () => ButtonArt.Panel(w, h));
@@ -112,38 +114,55 @@ public static class UiArt
     /// <summary>Draws the fixed pictures now (behind a splash screen) so no menu waits for them later.</summary>
     public static void Warm()
     {
-        _ = Crosshair;
-        _ = ScopeLens;
-        _ = ReadyRing;
-        _ = ReadyRingBack;
-        _ = DamageVignette;
-        _ = LoadingBackground;
-        _ = SelectorNeedle;
-        foreach (var kind in Enum.GetValues<IconKind>()) _ = Icon(kind);
+        foreach (var paint in FixedPictures()) paint();
+    }
+
+    /// <summary>
+    /// Starts drawing the fixed pictures on worker threads, several at once, and returns at once; a picture
+    /// asked for while it is being drawn is waited for, never drawn twice.
+    /// </summary>
+    public static Task WarmInBackground()
+    {
+        // a few painters at once: each holds its picture's working buffers, and the window needs cores too
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 3, 1, 4) };
+        return Task.Run(() => Parallel.ForEach(FixedPictures(), options, paint => paint()));
+    }
+
+    // the largest first, so the workers finish together
+    private static List<Action> FixedPictures()
+    {
+        var list = new List<Action> { () => _ = ScopeLens, () => _ = LoadingBackground, () => _ = DamageVignette };
         for (int i = 0; i < 4; i++)
         {
-            _ = GunPicture(i);
-            _ = ModeCard(i);
+            int k = i;
+            list.Add(() => _ = GunPicture(k));
+            list.Add(() => _ = ModeCard(k));
         }
+        list.AddRange([() => _ = Crosshair, () => _ = ReadyRing, () => _ = ReadyRingBack, () => _ = SelectorNeedle]);
+        foreach (var kind in Enum.GetValues<IconKind>()) list.Add(() => _ = Icon(kind));
+        return list;
     }
 
-    private static Texture? Slot(Texture?[] slots, int i)
+    private static Texture Slot(Lazy<Texture>?[] slots, int i, string name, Func<int, Texture> paint)
     {
-        lock (gate) return slots[i];
-    }
-
-    // two callers may draw the same picture at once; the first one stored wins
-    private static Texture Fill(Texture?[] slots, int i, Texture drawn)
-    {
-        lock (gate) return slots[i] ??= drawn;
+        var lazy = Volatile.Read(ref slots[i]);
+        if (lazy == null)
+        {
+            lock (gate) lazy = slots[i] ??= Painted($"{name}:{i}", () => paint(i));
+        }
+        return lazy.Value;
     }
 
     private static Texture Get(string key, Func<Texture> draw)
     {
+        Lazy<Texture>? lazy;
         lock (gate)
         {
-            if (!textures.TryGetValue(key, out var texture)) textures[key] = texture = draw();
-            return texture;
+            if (!textures.TryGetValue(key, out lazy)) textures[key] = lazy = Painted(key, draw);
         }
+        return lazy.Value;
     }
+
+    private static Lazy<Texture> Painted(string key, Func<Texture> draw)
+        => new(() => ArtCache.LoadOrPaint(key, draw), LazyThreadSafetyMode.ExecutionAndPublication);
 }

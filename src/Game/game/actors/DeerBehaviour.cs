@@ -23,6 +23,9 @@ public sealed class DeerBehaviour : Component, IFirstFrame, IFrame
     private int currentWaypointIndex;
     private Vector3 targetPos;
     private bool laydownStarted;
+    // scaled time the patrol deer's grazing at a waypoint ends; a timer rather than a routine, as it comes
+    // round at every waypoint
+    private double grazingEnds = double.PositiveInfinity;
 
     public bool IsAlive => isAlive;
     public bool IsGrazing => idlePeriod;
@@ -75,8 +78,10 @@ public sealed class DeerBehaviour : Component, IFirstFrame, IFrame
                 {
                     idlePeriod = true;
                     NextWaypoint();
-                    StartRoutine(IdleAction());
+                    StartGrazing();
                 }
+                // after the frame's step, where a routine's wait would have ended: it walks on from the next frame
+                else if (idlePeriod && Time.NowPrecise + 1e-6 >= grazingEnds) EndGrazing();
                 break;
             case DeerType.laydown:
                 if (laydownStarted) break;
@@ -116,10 +121,15 @@ public sealed class DeerBehaviour : Component, IFirstFrame, IFrame
     // measured at the deer's own height
     private float FlatDistanceToTarget() => MathX.FlatDistance(Transform.Position, targetPos);
 
-    private IEnumerator IdleAction()
+    private void StartGrazing()
     {
         animator?.SetTrigger(DeerCue.Graze);
-        yield return new WaitSeconds(Random.Range(7f, 15f));
+        grazingEnds = Time.NowPrecise + Random.Range(7f, 15f);
+    }
+
+    private void EndGrazing()
+    {
+        grazingEnds = double.PositiveInfinity;
         animator?.SetTrigger(DeerCue.Walk);
         idlePeriod = false;
     }

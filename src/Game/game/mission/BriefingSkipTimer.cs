@@ -21,7 +21,8 @@ public sealed class BriefingSkipTimer : Component, IFirstFrame
         while (timeRemaining > 0f)
         {
             timeRemaining -= Time.DeltaTime;
-            if (label != null) label.Text = MathF.Max(0f, timeRemaining).ToString("F0", System.Globalization.CultureInfo.InvariantCulture);
+            // whole seconds, rounded half to even as "F0" rounds; the texts of the numbers are made once
+            if (label != null) label.Text = NumberText.Of((int)MathF.Round(MathF.Max(0f, timeRemaining), MidpointRounding.ToEven));
             yield return null;
         }
         timeRemaining = 0f;

@@ -77,8 +77,9 @@ public sealed partial class GameManager
     {
         if (label == null || value == shown) return;
         shown = value;
-        // the health percentages are ready-made: a hit in play builds no string
-        label.Text = suffix == "%" ? NumberText.Percent(value) : value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
+        // the HUD counts through small numbers: their texts are made once, not each time one changes
+        label.Text = suffix.Length == 0 ? NumberText.Of(value) : suffix == "%" && value is >= 0 and <= 100 ? NumberText.Percent(value)
+            : NumberText.Of(value) + suffix;
     }
 
     public void CheckLevelObjectives()

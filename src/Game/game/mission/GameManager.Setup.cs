@@ -78,18 +78,22 @@ public sealed partial class GameManager
         if (characterController != null) characterController.Enabled = true;
     }
 
+    // waits are read, never changed: one of each serves every board
+    private static readonly WaitSeconds firstTargetDelay = new(3f), nextTargetDelay = new(4f);
+
     /// <summary>The practice targets rise one by one, 4 s apart, 3 s after the start.</summary>
     public IEnumerator DisplayTargets()
     {
         SetRadar(true);
-        yield return new WaitSeconds(3f);
+        yield return firstTargetDelay;
         var group = At(levelMemebers, MainGameInfo.currentMission);
         if (group == null) yield break;
-        var children = group.Transform.Children.ToArray();
-        foreach (var child in children)
+        // the boards of a group stay put: walked by index, no copy of the list
+        var children = group.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.Object.SendMessage("OnTargetAction");
-            yield return new WaitSeconds(4f);
+            children[i].Object.SendMessage("OnTargetAction");
+            yield return nextTargetDelay;
         }
     }
 }

@@ -75,6 +75,9 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
         t.target = board;
         t.arrow = root.Transform.Find("Arrow")?.Object;
         root.AddComponent<RadarTarget>().BlipColor = UiStyle.Accent;
+        // resolved now, so raising and hitting the board in play makes no garbage
+        root.PrepareMessage("OnTargetAction");
+        root.PrepareMessage("OnTargetHit");
         return root;
     }
 

@@ -22,6 +22,8 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
     private Label countdown = null!, toast = null!, closeLabel = null!;
     private Slider progress = null!;
     private float toastLeft;
+    // the countdown's line for each whole second left, made when the ad opens: it is refreshed every frame
+    private readonly string[] countdownLines;
 
     public FullScreenAdOverlay(Runtime runtime, AdCreative creative, Action clicked, Action rewarded, Action<FullScreenAdOverlay> closed)
     {
@@ -29,6 +31,7 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
         this.clicked = clicked;
         this.rewarded = rewarded;
         this.closed = closed;
+        countdownLines = CountdownLines(creative);
         Canvas = runtime.Modal.CreateCanvas($"{AdNames.Title(creative.Network)} {AdNames.Title(creative.Format)}");
         Build(Canvas.Object);
         Refresh();
@@ -107,11 +110,11 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
     private void Refresh()
     {
         double left = Math.Max(0, Creative.Seconds - Elapsed);
-        string secs = Math.Ceiling(left).ToString("0", CultureInfo.InvariantCulture);
+        string secs = countdownLines[Math.Min((int)Math.Ceiling(left), countdownLines.Length - 1)];
         progress.Value = (float)Math.Clamp(Elapsed / Creative.Seconds, 0, 1);
         if (Creative.Rewarded)
         {
-            countdown.Text = RewardEarned ? "Reward earned  \u2713" : $"Reward in {secs} s";
+            countdown.Text = RewardEarned ? "Reward earned  \u2713" : secs;
             closeLabel.Text = RewardEarned ? "Close  \u00D7" : "Skip  \u00D7";
         }
         else if (Creative.AppOpen)
@@ -121,10 +124,21 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
         }
         else
         {
-            countdown.Text = CanClose ? "" : $"Ad ends in {secs} s";
+            countdown.Text = CanClose ? "" : secs;
             closeLabel.Text = "Close  \u00D7";
         }
         CloseButton.Interactable = CanClose;
+    }
+
+    private static string[] CountdownLines(AdCreative creative)
+    {
+        var lines = new string[(int)Math.Ceiling(creative.Seconds) + 1];
+        for (int s = 0; s < lines.Length; s++)
+        {
+            string n = s.ToString(CultureInfo.InvariantCulture);
+            lines[s] = creative.Rewarded ? $"Reward in {n} s" : $"Ad ends in {n} s";
+        }
+        return lines;
     }
 
     private void Build(SceneObject root)

@@ -87,4 +87,39 @@ public sealed class TerrainShapingTests
         }
         Assert.Equal(60 * 60 * 2, tris);
     }
+
+    [Fact]
+    public void A_far_chunk_keeps_every_other_sample_and_its_skirts_reach_below_the_finer_neighbours_edge()
+    {
+        var s = Flat();
+        s.AddNoise(10f, 12f);
+        var field = s.ToHeightField(0f);
+        var colors = TerrainMesher.Colors(field, s, TerrainLook.Lake);
+        var near = TerrainMesher.Build(field, colors, 20, 1);
+        var far = TerrainMesher.Build(field, colors, 20, 2);
+        Assert.Equal(near.Count, far.Count);
+        for (int c = 0; c < far.Count; c++)
+        {
+            var points = near[c].Positions;
+            var coarse = far[c].Positions;
+            float minX = points.Min(p => p.X), maxX = points.Max(p => p.X), minZ = points.Min(p => p.Z), maxZ = points.Max(p => p.Z);
+            foreach (var p in points)
+            {
+                bool even = MathF.Abs((p.X - minX) % 4f) < 1e-3f && MathF.Abs((p.Z - minZ) % 4f) < 1e-3f;
+                bool edge = p.X == minX || p.X == maxX || p.Z == minZ || p.Z == maxZ;
+                // the samples the two levels share sit at the same height
+                if (even) Assert.Contains(coarse, q => Vector3.DistanceSquared(q, p) < 1e-6f);
+                // an in-between sample of the fine edge may dip under the coarse edge; the skirt hangs lower still
+                if (edge && !even)
+                {
+                    float skirtBottom = coarse.Where(q => MathF.Abs(q.X - p.X) <= 2.01f && MathF.Abs(q.Z - p.Z) <= 2.01f).Min(q => q.Y);
+                    Assert.True(skirtBottom < p.Y, $"no skirt under the edge at ({p.X}, {p.Z})");
+                }
+            }
+            var tris = far[c].SubMeshes[0];
+            Assert.True(tris.Length / 3 < near[c].SubMeshes[0].Length / 3 / 2, "the far chunk is not much coarser");
+            for (int k = 0; k < tris.Length; k += 3)
+                Assert.True(tris[k] < coarse.Length && tris[k + 1] < coarse.Length && tris[k + 2] < coarse.Length);
+        }
+    }
 }

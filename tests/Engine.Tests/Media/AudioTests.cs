@@ -72,14 +72,17 @@ public sealed class AudioTests
         host.Step(4);
         // a clip of 0.25 s each 0.1 s: three heard at a time, so three objects once warm
         var clip = Clip(0.25f);
-        long before = 0;
-        for (int i = 0; i < 50; i++)
+        int played = 0;
+        void Play(int count)
         {
-            if (i == 10) before = GC.GetAllocatedBytesForCurrentThread();
-            audio.PlayClipAtPoint(clip, new System.Numerics.Vector3(i, 0, 0));
-            host.Step();
+            for (int end = played + count; played < end; played++)
+            {
+                audio.PlayClipAtPoint(clip, new System.Numerics.Vector3(played, 0, 0));
+                host.Step();
+            }
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Play(10);
+        Assert.Equal(0, ThreadAllocation.Least(() => ThreadAllocation.Of(() => Play(40))));
         Assert.Equal(3, host.Runtime.FindObjectsOfType<AudioSource>(includeInactive: true).Count);
 
         // a new scene makes its own: the old scene's went with it

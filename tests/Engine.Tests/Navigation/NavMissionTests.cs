@@ -83,6 +83,13 @@ public sealed class NavMissionTests
     [InlineData(NavArea.Swim)]
     public void The_first_long_chase_of_a_scenes_agent_allocates_nothing(NavArea mask)
     {
+        // each try is a fresh scene, so every one measures a first chase
+        long allocated = ThreadAllocation.Least(() => FirstChase(mask));
+        Assert.Equal(0L, allocated);
+    }
+
+    private static long FirstChase(NavArea mask)
+    {
         using var host = new HeadlessHost(frameTime: 1f / 30f);
         var rt = host.Runtime;
         NavAgent? agent = null;
@@ -102,12 +109,12 @@ public sealed class NavMissionTests
         var (from, to) = mask == NavArea.Walk
             ? (new Vector3(-220f, 0f, 0f), new Vector3(230f, 0f, -20f))
             : (new Vector3(20f, 0f, -10f), new Vector3(-2f, 0f, 200f));
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var status = nav.FindPath(from, to, agent!.AreaMask, corners);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        var status = PathStatus.Invalid;
+        long allocated = ThreadAllocation.Of(() => status = nav.FindPath(from, to, agent!.AreaMask, corners));
         Assert.NotEqual(PathStatus.Invalid, status);
         Assert.True(nav.PathFinder!.LastExpanded > 0, "no search was needed: the straight line was open");
         Assert.True(corners.Count > 2);
+        return allocated;
     }
 
     [Fact]

@@ -20,6 +20,9 @@ public static partial class CommandLine
           --mute                   no sound
           --offline                report the network as unreachable to the game
           --autoplay MODE:MISSION  the game plays that mission by itself (MODE 1..4, MISSION 0..5)
+          --autoplay campaign      the game plays every mission of every mode as a new player, from the
+                                   splash through the menus, and prints a line per mission and a summary
+                                   (status 0 only when every mission was won; give it an empty --data-dir)
           --mission MODE:INDEX     start straight in that mission, briefing skipped (MODE 1..4, INDEX 0..5)
           --gallery                show every model, environment and widget
           --screenshot-dir DIR     save screenshots in DIR: at start, every N seconds, at exit
@@ -117,11 +120,16 @@ public static partial class CommandLine
                         return Fail(out error, $"--seed wants a whole number, not '{value}'");
                     o = o with { Seed = seed };
                     break;
+                case "--autoplay" when value == "campaign":
+                    o = o with { Campaign = true };
+                    break;
                 case "--autoplay":
                 case "--mission":
                     var mission = ParseMission(value);
                     if (mission == null)
-                        return Fail(out error, $"{name} wants MODE:{(name == "--autoplay" ? "MISSION" : "INDEX")} with MODE 1..4 and 0..5 after the colon, not '{value}'");
+                        return Fail(out error, name == "--autoplay"
+                            ? $"--autoplay wants MODE:MISSION with MODE 1..4 and 0..5 after the colon, or campaign, not '{value}'"
+                            : $"--mission wants MODE:INDEX with MODE 1..4 and 0..5 after the colon, not '{value}'");
                     o = name == "--autoplay" ? o with { Autoplay = mission } : o with { Mission = mission };
                     break;
                 case "--screenshot-every":
@@ -204,7 +212,7 @@ public static partial class CommandLine
         }
         if (o.Fullscreen && seen.Contains("--window"))
             return Fail(out error, "--window and --fullscreen cannot be used together");
-        int starts = (o.Mission != null ? 1 : 0) + (o.Autoplay != null ? 1 : 0) + (o.Gallery ? 1 : 0);
+        int starts = (o.Mission != null ? 1 : 0) + (o.Autoplay != null || o.Campaign ? 1 : 0) + (o.Gallery ? 1 : 0);
         if (starts > 1)
             return Fail(out error, "choose one of --mission, --autoplay and --gallery");
         return o;

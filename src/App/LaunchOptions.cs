@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     public bool Mute { get; init; }
     public bool Offline { get; init; }
     public MissionRef? Autoplay { get; init; }
+
+    /// <summary>--autoplay campaign: the game plays every mission as a new player.</summary>
+    public bool Campaign { get; init; }
     public MissionRef? Mission { get; init; }
     public bool Gallery { get; init; }
     public string? ScreenshotDir { get; init; }

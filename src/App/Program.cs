@@ -111,7 +111,7 @@ public static class Program
         var services = options.Services.RemoteConfigServer is { } server
             ? options.Services with { RemoteConfigServer = Path.GetFullPath(server) }
             : options.Services;
-        var boot = new BootOptions { Mission = options.Mission, Autoplay = options.Autoplay, Gallery = options.Gallery, Services = services };
+        var boot = new BootOptions { Mission = options.Mission, Autoplay = options.Autoplay, Campaign = options.Campaign, Gallery = options.Gallery, Services = services };
         try
         {
             return host.Run(rt =>

@@ -249,6 +249,7 @@ public sealed class RaylibHost
             audio.Update();
             if (runtime.Application.QuitRequested) closing = true;
             shots.AfterFrame(frameIndex, clock.Elapsed.TotalSeconds, closing, keyShot);
+            while (runtime.Window.TakeScreenshot(out var shotName)) shots.Named(shotName);
             Rl.EndDrawing();
             AfterPresent();
 

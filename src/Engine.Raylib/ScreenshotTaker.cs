@@ -48,6 +48,13 @@ public sealed class ScreenshotTaker
         }
     }
 
+    /// <summary>A screenshot the game asked for by name, in the screenshot folder (or the F12 folder).</summary>
+    public void Named(string name)
+    {
+        var dir = options.ScreenshotDir ?? options.KeyScreenshotDir ?? Directory.GetCurrentDirectory();
+        Save(Path.Combine(dir, name + ".png"));
+    }
+
     private void Save(string path)
     {
         try

@@ -11,6 +11,9 @@ public sealed class BootOptions
     /// <summary>--autoplay MODE:MISSION: the game plays that mission by itself.</summary>
     public MissionRef? Autoplay { get; init; }
 
+    /// <summary>--autoplay campaign: the game plays every mission of every mode as a new player, from the splash.</summary>
+    public bool Campaign { get; init; }
+
     /// <summary>--gallery: every model, environment and widget on show.</summary>
     public bool Gallery { get; init; }
 

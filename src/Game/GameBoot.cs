@@ -39,6 +39,11 @@ public static class GameBoot
             runtime.Scenes.LoadImmediate(GalleryScene.Name);
             return;
         }
+        if (options.Campaign)
+        {
+            StartCampaign(runtime);
+            return;
+        }
         var start = options.Mission ?? options.Autoplay;
         if (start is { } m && MissionScenes.PlanOfMode(m.Mode) is { } plan)
         {
@@ -89,6 +94,25 @@ public static class GameBoot
     {
         scene.Runtime.Scenes.SceneLoaded -= SkipBriefingOnce;
         scene.CreateObject("SkipBriefing").AddComponent<SkipBriefingOnStart>();
+    }
+
+    // the campaign plays as a new player: from the splash, on a data folder with no progress in it
+    private static void StartCampaign(Runtime runtime)
+    {
+        if (!MainMenuScene.IsFreshInstall(runtime.Prefs))
+        {
+            var where = runtime.Options.DataDir ?? "the data folder";
+            runtime.Log.Error($"cannot play the campaign: {where} already holds a player's progress (coins, missions won or a rifle equipped); "
+                              + "the campaign plays as a new player: give it an empty folder with --data-dir");
+            runtime.Application.Quit(CannotAutoplayExitCode);
+            return;
+        }
+        // its lines as they come; it quits a few seconds after the summary, with the screen left as it was
+        var campaign = new CampaignPlayer(runtime) { QuitAfter = 3f };
+        campaign.MissionPlayed += m => Console.WriteLine(m.Line);
+        campaign.Finished += s => Console.WriteLine(s.Line);
+        runtime.InputFilter = campaign;
+        runtime.Scenes.LoadImmediate(FirstScene);
     }
 
     private static void StartAutoplay(Runtime runtime)

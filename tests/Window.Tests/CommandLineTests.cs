@@ -27,6 +27,8 @@ public sealed class CommandLineTests
         { ["--mission", "1:-1"], "MODE:INDEX" },
         { ["--autoplay", "2:x"], "MODE:MISSION" },
         { ["--autoplay", "1:2:3"], "MODE:MISSION" },
+        { ["--autoplay", "campain"], "or campaign" },
+        { ["--autoplay", "campaign", "--gallery"], "choose one" },
         { ["--exit-after", "0"], "above 0" },
         { ["--exit-after", "soon"], "above 0" },
         { ["--screenshot-every", "NaN"], "above 0" },
@@ -84,6 +86,8 @@ public sealed class CommandLineTests
         var defaults = CommandLine.Parse([], out _)!;
         Assert.Equal((1280, 720, (int?)null, 5f, (float?)null), (defaults.Width, defaults.Height, defaults.Seed, defaults.ScreenshotEvery, defaults.ExitAfter));
         Assert.Equal(new MissionRef(1, 0), CommandLine.Parse(["--autoplay", "1:0"], out _)!.Autoplay);
+        var campaign = CommandLine.Parse(["--autoplay", "campaign"], out _)!;
+        Assert.True(campaign.Campaign && campaign.Autoplay == null && !o.Campaign);
         Assert.True(CommandLine.Parse(["--fullscreen", "--gallery"], out _)!.Fullscreen);
     }
 

@@ -10,6 +10,10 @@ public sealed class WindowRequests
     private bool? fullScreen;
     private int frameRateCap;
     private bool vSync = true;
+    private readonly Queue<string> screenshots = new();
+
+    /// <summary>Pending named screenshots at most; later requests are dropped until the host takes some.</summary>
+    public const int MaxPendingScreenshots = 8;
 
     /// <summary>Raised on each change of the cap or vertical sync, so the host applies them once.</summary>
     public int SyncVersion { get; private set; }
@@ -63,6 +67,24 @@ public sealed class WindowRequests
         on = fullScreen ?? false;
         bool any = fullScreen != null;
         fullScreen = null;
+        return any;
+    }
+
+    /// <summary>
+    /// Asks for a picture of the frame being drawn, saved by the window as NAME.png in its screenshot folder;
+    /// the name keeps only letters, digits, '-' and '_'. The headless host takes none.
+    /// </summary>
+    public void RequestScreenshot(string name)
+    {
+        var safe = new string(name.Where(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_').ToArray());
+        if (safe.Length > 0 && screenshots.Count < MaxPendingScreenshots) screenshots.Enqueue(safe);
+    }
+
+    /// <summary>Host: the next pending screenshot's name, taken once.</summary>
+    public bool TakeScreenshot(out string name)
+    {
+        bool any = screenshots.TryDequeue(out var next);
+        name = next ?? "";
         return any;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Art;
+using Longshot.Game.Kit;
 using static Longshot.Game.Scenes.MenuWidgets;
 
 namespace Longshot.Game.Scenes;
@@ -89,6 +90,10 @@ public static class LayerDialogs
         manager.parentObj = root;
         Dim(layout);
         var box = Box(layout, size);
+        // the result's big banner sits in the bottom-right corner: the dialog moves left of it, so every star can be reached
+        var avoid = box.AddComponent<AvoidBanners>();
+        avoid.Direction = -Vector2.UnitX;
+        layout.Transform.Find("Backing")!.Object.AddComponent<AvoidBanners>().Follow = avoid;
         float titleY = portrait ? 90f : 36f;
         Text(box, "Title", RateUsTitle, Ui.Top, new Vector2(0f, titleY), new Vector2(size.X - 40f, 44f), portrait ? 30f : 34f, bold: true);
         Text(box, "Body", RateUsBody, Ui.Top, new Vector2(0f, titleY + 56f), new Vector2(size.X - 60f, 30f), 21f, color: UiStyle.TextDim);

@@ -95,6 +95,43 @@ public sealed class BannerLayoutTests
         Assert.All(w.Runtime.FindObjectsOfType<AvoidBanners>(includeInactive: true).Where(a => a.IsActiveAndEnabled), a => Assert.Equal(0f, a.Shift));
     }
 
+    /// <summary>After a won mission the rate-us dialog comes over the result panel and its big banner: every star and
+    /// the dialog's button can be reached.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_rate_us_dialog_makes_room_for_the_big_banner(bool admob)
+    {
+        using var w = SdkWorld.Boot(s =>
+        {
+            SdkWorld.NoAdAnswers(s, AdFormat.Interstitial, AdFormat.Rewarded, AdFormat.RewardedInterstitial);
+        }, before: w => w.Services.RemoteConfig.ServerValues = new Dictionary<string, string> { ["SDKisBannerAdmob"] = admob ? "true" : "false" },
+            options: new BootOptions { Mission = new MissionRef(1, 0) }, ads: true, openAdsAndBanners: true);
+        Assert.True(w.Host.RunUntil(() => w.Runtime.FindObjectOfType<GameManager>() != null && w.Facade.AdsSDKInitialized, 10f));
+        w.Seconds(1.5f);
+        var gm = w.Runtime.FindObjectOfType<GameManager>()!;
+        gm.clearPanel!.SetActive(true);
+        VantorraInitializer.Instance!.ShowBigBanner();
+        w.Seconds(1f);
+        Assert.True(w.Facade.BigbannerBeingShown);
+        var dialog = w.Facade.RateUsDialog!;
+        dialog.SetActive(true);
+        w.Host.Step(2);
+        var covered = w.Services.Banners.Covered;
+        Assert.NotEmpty(covered);
+        var buttons = dialog.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled && b.Interactable)
+            .Select(b => (b.Object.Name, b.GetComponent<UiRect>()!.CanvasRect)).ToArray();
+        Assert.Equal(6, buttons.Length);
+        foreach (var (name, rect) in buttons)
+            Assert.False(covered.Any(c => Overlaps(c, rect)), $"'{name}' at {rect} lies under a banner");
+        // the dialog's panel moved with its backing
+        var box = dialog.Transform.FindDeep("Dialog")!.Object.GetComponent<AvoidBanners>()!;
+        Assert.True(box.Shift > 0f);
+        w.Facade.hideBigBanner();
+        w.Host.Step(2);
+        Assert.Equal(0f, box.Shift);
+    }
+
     /// <summary>The menu's top banner (collapsible on AdMob, so drawn larger the first time) over each of the menu's panels:
     /// no button and no heading under it, and the panels back as they were when it goes.</summary>
     [Theory]

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Longshot.Engine;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game;
 
 namespace Longshot.Bench.Benchmarks;

@@ -1,3 +1,5 @@
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game;
 
 namespace Longshot.Bench.Window;

@@ -1,6 +1,8 @@
 using System.Globalization;
-using Longshot.Engine;
 using Longshot.Engine.Raylib;
+using Longshot.Engine;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game;
 
 namespace Longshot.Bench.Window;

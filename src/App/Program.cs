@@ -1,7 +1,8 @@
-using Longshot.Engine;
 using Longshot.Engine.Raylib;
-using Longshot.Game;
+using Longshot.Engine;
 using Longshot.Game.Art;
+using Longshot.Game.Settings;
+using Longshot.Game;
 
 namespace Longshot.App;
 

@@ -1,6 +1,9 @@
 using Longshot.Engine;
+using Longshot.Game.Autoplay;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Scenes;
 using Longshot.Game.Services;
+using Longshot.Game.Settings;
 
 namespace Longshot.Game;
 

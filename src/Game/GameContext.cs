@@ -1,5 +1,9 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.Mission;
+using Longshot.Game.Monetization.Ads;
+using Longshot.Game.Monetization;
 
 namespace Longshot.Game;
 

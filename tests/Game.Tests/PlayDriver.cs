@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Kit;
+using Longshot.Game.Weapon;
 
 namespace Longshot.Game.Tests;
 

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using Longshot.Engine;
+using Longshot.Game.Autoplay;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game;
 
 namespace Longshot.SaveDriver;

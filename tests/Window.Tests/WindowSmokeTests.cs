@@ -1,5 +1,6 @@
-using Xunit.Abstractions;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game;
+using Xunit.Abstractions;
 
 namespace Longshot.Window.Tests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Autoplay;
 
 /// <summary>Something the autoplayer may shoot: its actor root, the zone to aim at, and how urgent it is.</summary>
 internal readonly record struct AimTarget(SceneObject Root, Transform Zone, Vector3 ZoneOffset, float Radius, float Priority, bool HeadOnly);

@@ -1,9 +1,13 @@
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Kit;
+using Longshot.Game.Mission;
+using Longshot.Game.Settings;
+using Longshot.Game.Weapon;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Autoplay;
 
 public sealed partial class AutoPlayer
 {

@@ -1,9 +1,11 @@
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Kit;
+using Longshot.Game.Scenes.Missions;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Autoplay;
 
 public sealed partial class AutoPlayer
 {

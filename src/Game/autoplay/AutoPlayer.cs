@@ -2,9 +2,11 @@ using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Kit;
+using Longshot.Game.Mission;
 using Longshot.Game.Services;
+using Longshot.Game.Settings;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Autoplay;
 
 /// <summary>
 /// Plays a mission by itself through the input a player would give: it clicks the briefing's skip

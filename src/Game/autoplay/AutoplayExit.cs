@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Autoplay;
 
 /// <summary>Prints an autoplayed mission's result and quits a few real seconds later, leaving the result panel on screen.</summary>
 public sealed class AutoplayExit : Component, IFrame

@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Autoplay;
 
 /// <summary>What the autoplayer is after: winning, or losing a mission in one particular way.</summary>
 public enum AutoplayGoal

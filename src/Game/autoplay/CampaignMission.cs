@@ -1,6 +1,7 @@
 using System.Globalization;
+using Longshot.Game.Scenes.Missions;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Autoplay;
 
 /// <summary>One mission played by the campaign: which one, which try, how it ended and the coins saved after it.</summary>
 public sealed record CampaignMission(int Mode, int Mission, int Attempt, bool Won, string Reason, float Seconds, int Bullets, int HeadShots, int Coins)

@@ -1,7 +1,9 @@
 using Longshot.Engine;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Scenes;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Autoplay;
 
 public sealed partial class CampaignPlayer
 {

@@ -1,7 +1,11 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Mission;
+using Longshot.Game.Monetization;
+using Longshot.Game.Scenes.Missions;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Autoplay;
 
 public sealed partial class CampaignPlayer
 {

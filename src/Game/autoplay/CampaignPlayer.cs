@@ -1,8 +1,11 @@
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.Mission;
 using Longshot.Game.Scenes;
 using Longshot.Game.Services;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Autoplay;
 
 /// <summary>
 /// Plays the whole game by itself as a new player does: it answers the consent form and the privacy

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes.Missions;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Autoplay;
 
 /// <summary>How a campaign ended: the missions played, what the player owns at the end, and why it stopped early, if it did.</summary>
 public sealed record CampaignSummary(

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Autoplay;
 
 /// <summary>
 /// The campaign's mouse: it presses a button at a point where a click reaches that button (its middle,

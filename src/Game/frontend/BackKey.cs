@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// The back key (Escape, the phone's back button; a pad's B or Start) of the current frame, handed to

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>A dialog's dismiss button: plays the click and hides the dialog (rate-us "later", the equip-first notice).</summary>
 public sealed class ClosePanelButton : Component

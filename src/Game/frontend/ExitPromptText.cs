@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// The exit prompt's line about the player's progress, true to how the saves stand when it comes up:

@@ -1,7 +1,7 @@
 using System.Collections;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// A bar that fills over <see cref="loadingTime"/> seconds with a tip every two seconds, for overlays

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>Kept for the scenes that carry it: two scene values and an empty first frame.</summary>
 public sealed class GuiScale : Component, IFirstFrame

@@ -1,7 +1,8 @@
 using System.Collections;
 using Longshot.Engine;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// One mode's mission-selection panel: eight mission buttons with a lock overlay each, and back. The

@@ -1,5 +1,6 @@
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>Mission selection of "Practice_Aiming"; its back also closes the store panel.</summary>
 public sealed class LevelSelectController : LevelSelectBase

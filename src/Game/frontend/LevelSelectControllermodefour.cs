@@ -1,6 +1,7 @@
 using Longshot.Engine;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>Mission selection of "Animal_Rescue"; the choice is also written to "selectedMissionFour".</summary>
 public sealed class LevelSelectControllermodefour : LevelSelectBase

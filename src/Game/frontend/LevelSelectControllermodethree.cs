@@ -1,6 +1,7 @@
 using Longshot.Engine;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>Mission selection of "Search_And_Hunt"; the choice is also written to "selectedMission".</summary>
 public sealed class LevelSelectControllermodethree : LevelSelectBase

@@ -1,6 +1,7 @@
 using Longshot.Engine;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>Mission selection of "Run_For_Life"; also owns the store's play button, which needs an equipped rifle.</summary>
 public sealed class LevelSelectControllermodetwo : LevelSelectBase

@@ -2,7 +2,7 @@ using System.Collections;
 using GlobalInfo;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// The loading scene: clears the per-mission state, keeps the mode's mission index in 0..5, loads the

@@ -1,8 +1,11 @@
 using System.Collections;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Mission;
+using Longshot.Game.Monetization;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// Runs the main menu's panels: the feature panel (play, sound, rate, more games, free coins, privacy,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// Writes a number into a label only when it changes, so labels refreshed every frame (coin balances)

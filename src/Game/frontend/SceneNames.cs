@@ -1,4 +1,6 @@
-namespace Longshot.Game;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Frontend;
 
 /// <summary>The names scenes are loaded by, stated once: the splash, the two front-end scenes and the mission scene of each mode.</summary>
 public static class SceneNames

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Longshot.Engine;
+using Longshot.Game.Settings;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// The settings screen over the main menu or the pause panel: three pages (aim and sound, display,

@@ -1,7 +1,8 @@
 using Longshot.Engine;
+using Longshot.Game.Monetization;
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// The splash scene's face: a line saying which step of the start-up is running (consent, services,

@@ -1,6 +1,7 @@
 using Longshot.Engine;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>The store panel's back button: closes the store and reopens the mission selection of the mode being played.</summary>
 public sealed class StoreBackButton : Component

@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// Addresses the menus open in the browser: the game's store page (rate), the publisher's page (more

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Longshot.Engine;
+using Longshot.Game.Monetization;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// The gun store panel: four rifles, the first always owned, the second and third owned after a mode's

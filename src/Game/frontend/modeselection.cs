@@ -1,7 +1,10 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Mission;
+using Longshot.Game.Monetization;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// The mode-selection panel. Its three static flags tell every mission which mode runs: all false is

@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Weapon;
 
 namespace Longshot.Game.Kit;
 

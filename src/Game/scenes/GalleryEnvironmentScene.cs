@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Art;
+using Longshot.Game.Scenes.Gallery;
 
 namespace Longshot.Game.Scenes;
 

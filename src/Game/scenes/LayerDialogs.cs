@@ -2,6 +2,8 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Art;
 using Longshot.Game.Kit;
+using Longshot.Game.Monetization;
+
 using static Longshot.Game.Scenes.MenuWidgets;
 
 namespace Longshot.Game.Scenes;

@@ -3,6 +3,9 @@ using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Art;
+using Longshot.Game.Frontend;
+using Longshot.Game.State;
+
 using static Longshot.Game.Scenes.MenuWidgets;
 
 namespace Longshot.Game.Scenes;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Art;
+using Longshot.Game.Frontend;
+
 using static Longshot.Game.Scenes.MenuWidgets;
 
 namespace Longshot.Game.Scenes;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Art;
+using Longshot.Game.Frontend;
+using Longshot.Game.Scenes.Missions;
+
 using static Longshot.Game.Scenes.MenuWidgets;
 
 namespace Longshot.Game.Scenes;

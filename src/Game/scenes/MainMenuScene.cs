@@ -1,6 +1,10 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Art;
+using Longshot.Game.Frontend;
+using Longshot.Game.Monetization;
+using Longshot.Game.State;
+
 using static Longshot.Game.Scenes.MenuWidgets;
 
 namespace Longshot.Game.Scenes;

@@ -1,3 +1,5 @@
+using Longshot.Game.State;
+
 namespace Longshot.Game.Scenes;
 
 /// <summary>The front end's words: mode cards, rifles, tips and the opening briefing. Content, kept in one place.</summary>

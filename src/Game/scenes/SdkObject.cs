@@ -1,5 +1,8 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.Monetization.Ads;
+using Longshot.Game.Monetization;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Scenes;

@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Art;
+using Longshot.Game.Frontend;
+using Longshot.Game.Settings;
+
 using static Longshot.Game.Scenes.MenuWidgets;
 
 namespace Longshot.Game.Scenes;

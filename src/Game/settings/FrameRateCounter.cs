@@ -2,7 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Scenes;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Settings;
 
 /// <summary>The frame-rate counter of the settings: a small label in the top right corner over every scene.</summary>
 public static class FrameRateCounter

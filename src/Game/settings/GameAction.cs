@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Settings;
 
 /// <summary>The player's actions that have a key of their own, in the order the settings list them.</summary>
 public enum GameAction

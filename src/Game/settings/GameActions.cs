@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Settings;
 
 /// <summary>The actions' names: the virtual buttons they map to, the saved key names and the captions.</summary>
 public static class GameActions

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Settings;
 
 /// <summary>
 /// The desktop keys of the player's actions: one rebindable key each, beside keys that always keep

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Settings;
 
 /// <summary>Keys as the settings file writes them ("LeftControl") and as the player reads them ("LEFT CTRL").</summary>
 public static class KeyNames

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Settings;
 
 /// <summary>
 /// The player's settings: aim and scoped sensitivity, inverted vertical aim, master, effects and

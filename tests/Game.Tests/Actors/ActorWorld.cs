@@ -1,7 +1,10 @@
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Kit;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes.Missions;
 
 namespace Longshot.Game.Tests.Actors;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Actors;
+using Longshot.Game.Frontend;
+using Longshot.Game.Scenes.Missions;
 
 namespace Longshot.Game.Tests.Actors;
 

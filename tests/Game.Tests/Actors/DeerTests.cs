@@ -1,8 +1,11 @@
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Kit;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Tests.Weapon;
+using Longshot.Game.Weapon;
 
 namespace Longshot.Game.Tests.Actors;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Art;
+using Longshot.Game.Scenes.Missions;
 
 namespace Longshot.Game.Tests.Actors;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 
 namespace Longshot.Game.Tests.Actors;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Art;
+using Longshot.Game.Frontend;
 using Longshot.Game.Kit;
 
 namespace Longshot.Game.Tests.Actors;

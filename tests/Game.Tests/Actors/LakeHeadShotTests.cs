@@ -1,8 +1,11 @@
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Kit;
+using Longshot.Game.State;
 using Longshot.Game.Tests.Mission;
+using Longshot.Game.Weapon;
 
 namespace Longshot.Game.Tests.Actors;
 

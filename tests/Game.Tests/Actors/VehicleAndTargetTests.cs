@@ -1,8 +1,14 @@
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Actors;
+using Longshot.Game.Frontend;
 using Longshot.Game.Kit;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes.Missions;
+using Longshot.Game.State;
 using Longshot.Game.Tests.Weapon;
+using Longshot.Game.Weapon;
 
 namespace Longshot.Game.Tests.Actors;
 

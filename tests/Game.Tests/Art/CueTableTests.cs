@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Art;
 using Longshot.Game.Tests.Mission;
 

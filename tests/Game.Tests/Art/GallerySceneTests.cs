@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Art;
+using Longshot.Game.Scenes.Gallery;
 using Longshot.Game.Scenes;
 
 namespace Longshot.Game.Tests.Art;

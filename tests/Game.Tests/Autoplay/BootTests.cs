@@ -1,5 +1,8 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Autoplay;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes.Missions;
 
 namespace Longshot.Game.Tests.Autoplay;
 

@@ -1,5 +1,10 @@
 using Longshot.Engine;
+using Longshot.Game.Autoplay;
+using Longshot.Game.Mission;
+using Longshot.Game.Monetization;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Services;
+using Longshot.Game.State;
 using Xunit.Abstractions;
 
 namespace Longshot.Game.Tests.Autoplay;

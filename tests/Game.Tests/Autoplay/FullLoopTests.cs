@@ -1,7 +1,12 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Autoplay;
+using Longshot.Game.Frontend;
+using Longshot.Game.Mission;
+using Longshot.Game.Monetization;
 using Longshot.Game.Scenes;
 using Longshot.Game.Services;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Autoplay;
 

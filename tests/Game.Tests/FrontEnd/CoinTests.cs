@@ -1,4 +1,7 @@
 using Longshot.Engine;
+using Longshot.Game.Mission;
+using Longshot.Game.Monetization;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.FrontEnd;
 

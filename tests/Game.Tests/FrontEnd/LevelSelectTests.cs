@@ -1,5 +1,7 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.FrontEnd;
 

@@ -1,5 +1,6 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Frontend;
 
 namespace Longshot.Game.Tests.FrontEnd;
 

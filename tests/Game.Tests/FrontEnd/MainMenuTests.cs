@@ -1,5 +1,10 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.Mission;
+using Longshot.Game.Monetization;
+using Longshot.Game.Scenes.Missions;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.FrontEnd;
 

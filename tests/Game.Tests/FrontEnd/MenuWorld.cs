@@ -1,5 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Art;
+using Longshot.Game.Frontend;
+
 using MenuScenes = Longshot.Game.Scenes;
 
 namespace Longshot.Game.Tests.FrontEnd;
@@ -32,7 +34,7 @@ internal sealed class MenuWorld : IDisposable
         MenuScenes.FrontEnd.OpeningOffered = !opening;
         MenuScenes.FrontEnd.Register(host.Runtime);
         foreach (var name in MissionScenes) host.Runtime.Scenes.Register(name, _ => { });
-        if (realMissions) Longshot.Game.MissionScenes.Register(host.Runtime);
+        if (realMissions) Longshot.Game.Scenes.Missions.MissionScenes.Register(host.Runtime);
         host.Runtime.Scenes.LoadImmediate(SceneNames.MainMenu);
         host.Step();
         return new MenuWorld(host);

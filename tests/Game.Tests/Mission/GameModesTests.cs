@@ -1,4 +1,8 @@
 using GlobalInfo;
+using Longshot.Game.Frontend;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes.Missions;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Mission;
 

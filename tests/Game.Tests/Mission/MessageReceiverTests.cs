@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Longshot.Engine;
+using Longshot.Game.Mission;
 using Longshot.Game.Tests.Art;
 
 namespace Longshot.Game.Tests.Mission;

@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Reflection;
 using System.Xml.Linq;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Art;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Tests.Art;
 
 namespace Longshot.Game.Tests.Mission;

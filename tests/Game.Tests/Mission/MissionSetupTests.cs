@@ -1,7 +1,12 @@
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Art;
+using Longshot.Game.Frontend;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes.Missions;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Mission;
 

@@ -1,6 +1,9 @@
 using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Kit;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes.Missions;
+using Longshot.Game.Weapon;
 
 namespace Longshot.Game.Tests.Mission;
 

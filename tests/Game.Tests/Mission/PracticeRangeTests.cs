@@ -1,7 +1,9 @@
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Kit;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Mission;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Actors;
+using Longshot.Game.Mission;
 
 namespace Longshot.Game.Tests.Mission;
 

@@ -1,6 +1,9 @@
 using Longshot.Engine;
+using Longshot.Game.Mission;
+using Longshot.Game.Monetization;
 using Longshot.Game.Services;
-using static Longshot.Game.FirebaseManager;
+
+using static Longshot.Game.Monetization.FirebaseManager;
 
 namespace Longshot.Game.Tests.Monetization;
 

@@ -1,5 +1,8 @@
 using Longshot.Engine;
+using Longshot.Game.Frontend;
 using Longshot.Game.Kit;
+using Longshot.Game.Mission;
+using Longshot.Game.Monetization;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Tests.Monetization;

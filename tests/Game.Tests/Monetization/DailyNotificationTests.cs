@@ -1,4 +1,6 @@
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.Monetization;
 using Longshot.Game.Scenes;
 using Longshot.Game.Services;
 

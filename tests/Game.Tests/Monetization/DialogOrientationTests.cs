@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Monetization;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Tests.Monetization;

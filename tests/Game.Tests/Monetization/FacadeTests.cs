@@ -1,6 +1,9 @@
 using System.Reflection;
 using Longshot.Engine;
+using Longshot.Game.Monetization.Ads;
+using Longshot.Game.Monetization;
 using Longshot.Game.Services;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Monetization;
 

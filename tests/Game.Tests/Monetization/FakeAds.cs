@@ -1,4 +1,6 @@
 using Longshot.Engine;
+using Longshot.Game.Monetization.Ads;
+using Longshot.Game.Monetization;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Tests.Monetization;
@@ -13,8 +15,8 @@ internal static class FakeAds
         var rt = facade.Runtime;
         InterestitialsManager.Instance?.Object.SetActive(false);
         RVManager.Instance?.Object.SetActive(false);
-        Game.AdmobBanners.Instance?.Object.SetActive(false);
-        Game.MaxBanners.Instance?.Object.SetActive(false);
+        global::Longshot.Game.Monetization.Ads.AdmobBanners.Instance?.Object.SetActive(false);
+        global::Longshot.Game.Monetization.Ads.MaxBanners.Instance?.Object.SetActive(false);
         rt.CreateObject("Fake Interstitials", facade.Transform).AddComponent<Interstitials>().Calls = calls;
         rt.CreateObject("Fake Rewarded", facade.Transform).AddComponent<Rewarded>().Calls = calls;
         rt.CreateObject("Fake RV Inter", facade.Transform).AddComponent<RvInter>().Calls = calls;

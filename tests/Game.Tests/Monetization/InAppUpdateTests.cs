@@ -1,5 +1,7 @@
 using Longshot.Engine;
+using Longshot.Game.Frontend;
 using Longshot.Game.Services;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Monetization;
 

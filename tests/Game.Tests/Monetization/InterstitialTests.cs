@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Monetization.Ads;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Tests.Monetization;

@@ -1,4 +1,6 @@
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.Monetization.Ads;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Tests.Monetization;

@@ -1,5 +1,8 @@
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.Monetization;
 using Longshot.Game.Services;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Monetization;
 

@@ -1,5 +1,8 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.Monetization;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Monetization;
 

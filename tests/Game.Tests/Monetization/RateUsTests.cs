@@ -1,4 +1,6 @@
 using Longshot.Engine;
+using Longshot.Game.Mission;
+using Longshot.Game.Monetization;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Tests.Monetization;
@@ -126,7 +128,7 @@ public sealed class RateUsTests
         using var w = SdkWorld.Boot(options: new BootOptions { Mission = new MissionRef(1, 0) }).UntilStarted();
         w.Facade.UserReviewLevelNo = 1;
         Assert.True(w.Host.RunUntil(() => w.Runtime.FindObjectOfType<GameManager>() != null, 5f));
-        var player = new Longshot.Game.AutoPlayer(w.Runtime);
+        var player = new Longshot.Game.Autoplay.AutoPlayer(w.Runtime);
         w.Runtime.InputFilter = player;
         Assert.True(w.Host.RunUntil(() => player.Result != null, 90f), "the mission was not played to its end");
         Assert.True(player.Result!.Won);

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Longshot.Engine;
+using Longshot.Game.Monetization;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Tests.Monetization;

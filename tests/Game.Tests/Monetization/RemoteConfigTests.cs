@@ -1,4 +1,7 @@
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.Monetization.Ads;
+using Longshot.Game.Monetization;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Tests.Monetization;

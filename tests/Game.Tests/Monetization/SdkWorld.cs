@@ -1,6 +1,9 @@
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.Monetization;
 using Longshot.Game.Scenes;
 using Longshot.Game.Services;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Monetization;
 

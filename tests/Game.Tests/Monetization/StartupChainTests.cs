@@ -1,4 +1,7 @@
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.Monetization.Ads;
+using Longshot.Game.Monetization;
 using Longshot.Game.Scenes;
 using Longshot.Game.Services;
 

@@ -1,3 +1,4 @@
+using Longshot.Game.Monetization;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Tests.Monetization;

@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Frontend;
 
 namespace Longshot.Game.Tests.Settings;
 

@@ -1,6 +1,7 @@
 using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Kit;
+using Longshot.Game.Settings;
 using Longshot.Game.Tests.Mission;
 
 namespace Longshot.Game.Tests.Settings;

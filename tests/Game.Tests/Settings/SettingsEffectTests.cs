@@ -2,6 +2,7 @@ using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Kit;
+using Longshot.Game.Settings;
 using Longshot.Game.Tests.FrontEnd;
 using Longshot.Game.Tests.Mission;
 

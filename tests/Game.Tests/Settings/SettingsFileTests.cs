@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Settings;
 
 namespace Longshot.Game.Tests.Settings;
 

@@ -1,7 +1,10 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.Settings;
 using Longshot.Game.Tests.FrontEnd;
 using Longshot.Game.Tests.Mission;
+using Longshot.Game.Weapon;
 
 namespace Longshot.Game.Tests.Settings;
 

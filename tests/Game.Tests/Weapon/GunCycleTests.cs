@@ -1,6 +1,8 @@
 using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Art;
+using Longshot.Game.Mission;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Weapon;
 

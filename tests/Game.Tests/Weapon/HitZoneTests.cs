@@ -1,7 +1,10 @@
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Actors;
+using Longshot.Game.Frontend;
 using Longshot.Game.Kit;
+using Longshot.Game.Weapon;
 
 namespace Longshot.Game.Tests.Weapon;
 

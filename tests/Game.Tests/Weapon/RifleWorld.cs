@@ -2,6 +2,8 @@ using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Kit;
+using Longshot.Game.Scenes.Missions;
+using Longshot.Game.Weapon;
 
 namespace Longshot.Game.Tests.Weapon;
 

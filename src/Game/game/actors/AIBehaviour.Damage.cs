@@ -1,9 +1,10 @@
-using Longshot.Game.Art;
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Art;
+using Longshot.Game.Mission;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 // damage, death, the rifle's hits and the remark icon
 public sealed partial class AIBehaviour

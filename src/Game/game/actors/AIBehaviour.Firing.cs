@@ -2,7 +2,7 @@ using Longshot.Game.Art;
 using GlobalInfo;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 // the stationary roles' firing cycles: the clock advances first, then the thresholds are compared strictly
 public sealed partial class AIBehaviour

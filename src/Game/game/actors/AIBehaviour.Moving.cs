@@ -3,7 +3,7 @@ using System.Collections;
 using GlobalInfo;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 // the moving roles: walking to a goal, the alarm reactions and the objective check
 public sealed partial class AIBehaviour

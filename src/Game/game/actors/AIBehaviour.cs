@@ -1,9 +1,10 @@
-using Longshot.Game.Art;
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Art;
+using Longshot.Game.Frontend;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>
 /// A human actor of the village: an enemy to shoot, or a marine or peasant to protect. Every frame its

@@ -1,7 +1,7 @@
 using GlobalInfo;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>
 /// The coordinator of a mission's human actors, which are its direct children. When the player has

@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>A state label each human actor carries from the scene; no behaviour reads or changes it.</summary>
 public enum AIState

@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>The role of a human actor. The values are fixed; there is no 2.</summary>
 public enum AIType

@@ -2,7 +2,7 @@ using Longshot.Game.Art;
 using System.Collections;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>
 /// Turns a human actor's short named messages into its animation controller's parameters. Pick-up,

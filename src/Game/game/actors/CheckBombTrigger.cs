@@ -1,6 +1,7 @@
 using Longshot.Engine;
+using Longshot.Game.Frontend;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>
 /// The bomb site, a trigger volume under the coordinator. What a human actor (tag "AIPlayer") walking

@@ -3,7 +3,7 @@ using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Art;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>
 /// A scripted crocodile: sleeps and escapes to the river after the first shot, hides and bobs in the

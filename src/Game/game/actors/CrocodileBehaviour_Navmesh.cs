@@ -1,9 +1,10 @@
-using Longshot.Game.Art;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Art;
+using Longshot.Game.Frontend;
 using Longshot.Game.Kit;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>
 /// A crocodile with a navigation agent: hunts its deer over the navigation mesh, or chases the player

@@ -3,8 +3,9 @@ using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Art;
 using Longshot.Game.Kit;
+using Longshot.Game.Mission;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>
 /// What both crocodile components are made of: health, the running and death flags, the animation

@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>Roles of a crocodile.</summary>
 public enum CrocodileType

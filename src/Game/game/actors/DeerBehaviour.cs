@@ -5,7 +5,7 @@ using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Kit;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>
 /// A deer the player protects: it walks and grazes, lies down, flees on a rock hit, or runs after the

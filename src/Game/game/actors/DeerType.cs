@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>How a deer behaves.</summary>
 public enum DeerType

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>A background figure that runs to random points; it ignores the pause.</summary>
 public sealed class Enemy : Component, IFirstFrame, IFrame

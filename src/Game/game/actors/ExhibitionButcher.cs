@@ -1,8 +1,9 @@
-using Longshot.Game.Art;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Art;
+using Longshot.Game.Frontend;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>A figure seen only during the briefing of mission index 4 of the mode being played.</summary>
 public sealed class ExhibitionButcher : Component, IFirstFrame, IFrame

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>A vehicle that drives to one point.</summary>
 public sealed class ExhibitionVehicleBehaviour : Component, IFirstFrame

@@ -3,7 +3,7 @@ using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>A military truck: drives its route over the navigation mesh, waits at the end, then drives to its target.</summary>
 public sealed class MilitaryVehicleBehaviour : Component, IFirstFrame, IFrame

@@ -1,7 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Kit;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>Tap control of a camera-path flight: a tap pauses or plays, the secondary button rewinds.</summary>
 public sealed class SimplePathControl : Component, IFrame

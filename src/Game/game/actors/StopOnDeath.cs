@@ -1,7 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Kit;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>Halts the waypoint mover of a figure that walks a loop (a peasant) when the figure dies.</summary>
 public sealed class StopOnDeath : Component

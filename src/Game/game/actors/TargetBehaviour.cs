@@ -1,7 +1,8 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Mission;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>A practice target: rises when the mission calls it, folds down for good and counts a kill when hit.</summary>
 public sealed class TargetBehaviour : Component, IFirstFrame, IFrame

@@ -1,6 +1,7 @@
 using Longshot.Engine;
+using Longshot.Game.Frontend;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>On the water surface: removes the water's mesh collider in mission index 1 of the mode being played.</summary>
 public sealed class WaterCollider : Component, IFirstFrame

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Mission;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Actors;
 
 /// <summary>
 /// A simple chasing enemy (the lion): turns toward the player within <see cref="attackDist"/>, closes

@@ -1,7 +1,8 @@
 using System.Collections;
 using Longshot.Engine;
+using Longshot.Game.Frontend;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Mission;
 
 /// <summary>The briefing's countdown label: counts 10 seconds down to 0.</summary>
 public sealed class BriefingSkipTimer : Component, IFirstFrame

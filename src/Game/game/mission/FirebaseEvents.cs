@@ -1,6 +1,7 @@
 using Longshot.Engine;
+using Longshot.Game.Monetization;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Mission;
 
 /// <summary>
 /// The game's mode and mission analytics events. Each is one event with no parameters, sent through the

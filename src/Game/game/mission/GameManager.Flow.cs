@@ -1,9 +1,12 @@
 using System.Collections;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Frontend;
 using Longshot.Game.Kit;
+using Longshot.Game.Monetization;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Mission;
 
 public sealed partial class GameManager
 {

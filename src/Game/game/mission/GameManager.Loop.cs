@@ -1,7 +1,9 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Mission;
 
 public sealed partial class GameManager
 {

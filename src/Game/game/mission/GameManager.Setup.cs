@@ -2,8 +2,11 @@ using System.Collections;
 using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Kit;
+using Longshot.Game.Monetization;
+using Longshot.Game.State;
+using Longshot.Game.Weapon;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Mission;
 
 public sealed partial class GameManager
 {

@@ -1,8 +1,10 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Frontend;
 using Longshot.Game.Kit;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Mission;
 
 /// <summary>
 /// The mission controller of a mission scene: sets the chosen mission up from the mission table, runs

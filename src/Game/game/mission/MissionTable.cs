@@ -1,4 +1,6 @@
-namespace Longshot.Game;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Mission;
 
 /// <summary>Kills, time and bullets of every mission of every mode.</summary>
 public static class MissionTable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Mission;
 
 /// <summary>The death shake of the camera rig: while set, it shakes the camera, hides the player and plays the death sound.</summary>
 public sealed class camerashake : Component, ICreated, IEnabled, IFrame

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.State;
 
 /// <summary>
 /// The coin balance ("totalCoins"). Every payment and charge saturates between 0 and the largest int,

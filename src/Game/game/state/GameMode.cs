@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.State;
 
 /// <summary>
 /// One game mode as every screen and the mission controller see it: its number (1..4), the name the game

@@ -1,6 +1,7 @@
 using GlobalInfo;
+using Longshot.Game.Frontend;
 
-namespace Longshot.Game;
+namespace Longshot.Game.State;
 
 /// <summary>
 /// The four modes, written out once: everything that differs by mode (name, scene, progress key, mission

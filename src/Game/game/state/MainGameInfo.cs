@@ -3,7 +3,7 @@ namespace GlobalInfo;
 /// <summary>
 /// Process-wide game state shared by every scene: the chosen mode and missions, the running mission's
 /// counters and flags, and the menu's one-shot flags. Nothing here is saved; the preferences store
-/// holds what survives a restart (see <see cref="Longshot.Game.PrefsKeys"/>).
+/// holds what survives a restart (see <see cref="Longshot.Game.State.PrefsKeys"/>).
 /// </summary>
 public static class MainGameInfo
 {

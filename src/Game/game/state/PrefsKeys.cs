@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.State;
 
 /// <summary>The game's keys in the preferences store.</summary>
 public static class PrefsKeys

@@ -2,7 +2,7 @@ using System.Collections;
 using GlobalInfo;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Weapon;
 
 /// <summary>A mission button of an older menu: tints itself while its mission is the chosen one.</summary>
 public sealed class ButtonNotify : Component, IFrame

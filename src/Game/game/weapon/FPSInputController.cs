@@ -2,8 +2,9 @@ using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Kit;
+using Longshot.Game.Settings;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Weapon;
 
 /// <summary>
 /// The player's input controller: obeys the pause, feeds the mission's aim deltas to the first-person

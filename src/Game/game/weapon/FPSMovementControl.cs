@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Weapon;
 
 /// <summary>A plain axis mover: moves its object along the world's axes by the "Horizontal" and "Vertical" axes.</summary>
 public sealed class FPSMovementControl : Component, IFrame

@@ -1,8 +1,9 @@
 using System.Numerics;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Settings;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Weapon;
 
 public sealed partial class Gun
 {

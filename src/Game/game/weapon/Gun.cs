@@ -4,7 +4,7 @@ using GlobalInfo;
 using Longshot.Engine;
 using Longshot.Game.Kit;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Weapon;
 
 /// <summary>
 /// The bolt-action sniper rifle on the model in front of the player's camera: firing cycle (shot,

@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Weapon;
 
 /// <summary>The rifle's firing-cycle states, the values of <see cref="Gun.gunState"/>.</summary>
 public static class GunState

@@ -1,8 +1,9 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Frontend;
 using Longshot.Game.Kit;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Weapon;
 
 /// <summary>
 /// Body zone of an actor (or a cliff, or a figure that must not be hurt): accepts <see cref="maxHit"/>

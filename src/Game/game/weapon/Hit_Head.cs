@@ -1,7 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Kit;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Weapon;
 
 /// <summary>Head zone of an actor: one hit, sent as "OnDamageHead" with 100.</summary>
 public sealed class Hit_Head : BulletHitBase

@@ -1,7 +1,8 @@
 using Longshot.Engine;
 using Longshot.Game.Kit;
+using Longshot.Game.Settings;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Weapon;
 
 /// <summary>A desktop help box, kept below a banner along the top; the bullet-camera key (F by default) cycles the
 /// bullet-action camera's presets.</summary>

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Longshot.Engine;
 using Longshot.Game.Services;
-using static Longshot.Game.FirebaseManager;
+using static Longshot.Game.Monetization.FirebaseManager;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization.Ads;
 
 /// <summary>
 /// The banner and the big banner (a medium rectangle, reported as <c>MedRect</c>) from AdMob: each show

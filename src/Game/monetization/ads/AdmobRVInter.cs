@@ -1,9 +1,9 @@
 using System.Collections;
 using Longshot.Engine;
 using Longshot.Game.Services;
-using static Longshot.Game.FirebaseManager;
+using static Longshot.Game.Monetization.FirebaseManager;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization.Ads;
 
 /// <summary>
 /// Loads and shows AdMob rewarded interstitials for the facade when <c>isRVInterAdmob</c> is on; it lives on

@@ -1,7 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization.Ads;
 
 public sealed partial class AppLovinInitializer
 {

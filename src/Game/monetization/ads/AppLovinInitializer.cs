@@ -2,7 +2,7 @@ using System.Collections;
 using Longshot.Engine;
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization.Ads;
 
 /// <summary>
 /// A self-contained MAX manager for a scene: on its first frame it initialises MAX (age-restricted, no

@@ -1,7 +1,7 @@
 using Longshot.Game.Services;
-using static Longshot.Game.FirebaseManager;
+using static Longshot.Game.Monetization.FirebaseManager;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization.Ads;
 
 public sealed partial class InterestitialsManager
 {

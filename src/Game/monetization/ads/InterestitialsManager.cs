@@ -2,7 +2,7 @@ using System.Collections;
 using Longshot.Engine;
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization.Ads;
 
 /// <summary>
 /// Loads and shows interstitials for the facade from AdMob or MAX (<c>areIntertitialsAdmob</c>, read at

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization.Ads;
 
 /// <summary>
 /// Brings a network's callbacks to the main thread: one that arrives there runs at once, one that arrives

@@ -1,8 +1,8 @@
 using Longshot.Engine;
 using Longshot.Game.Services;
-using static Longshot.Game.FirebaseManager;
+using static Longshot.Game.Monetization.FirebaseManager;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization.Ads;
 
 /// <summary>
 /// The banner and the big banner (MREC, reported as <c>MedRect</c>) from MAX. A banner asked for before the

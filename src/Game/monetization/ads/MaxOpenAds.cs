@@ -1,8 +1,8 @@
 using Longshot.Engine;
 using Longshot.Game.Services;
-using static Longshot.Game.FirebaseManager;
+using static Longshot.Game.Monetization.FirebaseManager;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization.Ads;
 
 /// <summary>
 /// App-open ads and the network start-up on the MAX side (chosen when <c>isOpenAdsAdmob</c> is false): MAX

@@ -1,7 +1,7 @@
 using System.Collections;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization.Ads;
 
 public abstract partial class OpenAdsManager
 {

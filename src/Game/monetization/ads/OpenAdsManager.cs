@@ -2,7 +2,7 @@ using System.Collections;
 using Longshot.Engine;
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization.Ads;
 
 /// <summary>
 /// What the two app-open managers share: their request flags, the per-frame step in its order, the

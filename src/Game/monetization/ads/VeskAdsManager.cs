@@ -1,7 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization.Ads;
 
 /// <summary>
 /// A self-contained MAX manager, class-level: <see cref="InitializeAds"/> with the caller's consent, then

@@ -1,7 +1,7 @@
 using System.Collections;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization.Ads;
 
 /// <summary>
 /// The timer of <see cref="VeskAdsManager"/>'s delayed reloads: the manager is class-level, so its waits

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>A tracking-consent notice: its portrait layout when the device is upright, its landscape one otherwise.</summary>
 public sealed class ATTDialog : Component, IFirstFrame

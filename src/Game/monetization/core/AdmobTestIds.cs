@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>The AdMob network's published test ad units for Android, written into the facade in test mode.</summary>
 public static class AdmobTestIds

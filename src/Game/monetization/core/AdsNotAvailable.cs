@@ -1,6 +1,6 @@
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>
 /// Answers for every ad manager that is not part of the build yet: no ad is ready, a show shows nothing

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>The game's own tracking notice: its landscape layout in landscape left, its portrait one otherwise.</summary>
 public sealed class CustomATT : Component, IFirstFrame

@@ -1,7 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>
 /// The daily reminder: once per run it asks for the notification permission, registers its channel,

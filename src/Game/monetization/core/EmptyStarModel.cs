@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>One unlit star of the rate-us dialog: touching it rates the game with its number of stars.</summary>
 public sealed class EmptyStarModel : Component, IEnabled, IDisabled

@@ -1,6 +1,6 @@
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 public sealed partial class FirebaseManager
 {

@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 public sealed partial class FirebaseManager
 {

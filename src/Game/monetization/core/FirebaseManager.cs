@@ -1,7 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>
 /// Starts Firebase for the layer: counts sessions, checks the dependencies, registers the remote

@@ -1,8 +1,10 @@
 using System.Collections;
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>
 /// The privacy panel of the first start and the splash's rotating loading messages. The panel shows

@@ -2,7 +2,7 @@ using System.Collections;
 using Longshot.Engine;
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>
 /// The store's in-app review: a review flow is prepared once at the layer's initialisation and launched

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>A button component that hides the big banner when its button is pressed.</summary>
 public sealed class HideBigBanner : Component, ICreated

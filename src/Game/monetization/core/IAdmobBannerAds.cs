@@ -1,6 +1,6 @@
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>What the facade asks of the AdMob banner manager (<c>AdmobBanners</c>).</summary>
 public interface IAdmobBannerAds

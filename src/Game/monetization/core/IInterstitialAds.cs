@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>What the facade asks of the interstitial manager (<c>InterestitialsManager</c>).</summary>
 public interface IInterstitialAds

@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>What the layer asks of an app-open manager (<c>AdmobOpenAds</c>, <c>MaxOpenAds</c>).</summary>
 public interface IOpenAds

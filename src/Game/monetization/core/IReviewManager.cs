@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>What the layer asks of the store-review manager (<c>GooglePlayReviewManager</c>).</summary>
 public interface IReviewManager

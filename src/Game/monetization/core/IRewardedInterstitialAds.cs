@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>What the facade asks of the AdMob rewarded-interstitial manager (<c>AdmobRVInter</c>).</summary>
 public interface IRewardedInterstitialAds

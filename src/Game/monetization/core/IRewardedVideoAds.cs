@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>What the facade asks of the rewarded-video manager (<c>RVManager</c>).</summary>
 public interface IRewardedVideoAds

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>
 /// The no-connection dialog the facade shows when the network is unreachable: a landscape and a

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>The short note a player sees when a rewarded video was asked for and none could be shown.</summary>
 public sealed class NoVideoMessage : Component

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>
 /// The in-game rate-us dialog: five stars and one button that reads "Not Now" until a star is touched

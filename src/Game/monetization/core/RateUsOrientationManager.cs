@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>Picks the rate-us dialog's layout each time the dialog shows: portrait for either upright
 /// orientation, landscape otherwise. It never hides the other layout.</summary>

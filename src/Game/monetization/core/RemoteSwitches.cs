@@ -1,6 +1,6 @@
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>
 /// The remote keys, in the order they are registered and read back: each with its type, its default

@@ -1,8 +1,9 @@
 using System.Collections;
 using Longshot.Engine;
+using Longshot.Game.Monetization.Ads;
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 public sealed partial class Vantorra
 {

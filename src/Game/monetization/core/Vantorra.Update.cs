@@ -2,7 +2,7 @@ using System.Collections;
 using Longshot.Engine;
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 public sealed partial class Vantorra
 {

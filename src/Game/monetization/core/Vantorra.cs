@@ -1,7 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>
 /// The one entry point of the monetization and analytics layer. It lives on an object of the splash

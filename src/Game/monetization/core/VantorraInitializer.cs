@@ -1,7 +1,9 @@
 using Longshot.Engine;
+using Longshot.Game.Frontend;
 using Longshot.Game.Services;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>
 /// The game's single door to the ad layer: on creation it initialises the layer (the facade runs its

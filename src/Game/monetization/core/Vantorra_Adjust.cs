@@ -1,6 +1,6 @@
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>The Adjust attribution tracker: reached at the revenue handlers, and does nothing in this game.</summary>
 public sealed class Vantorra_Adjust

@@ -1,6 +1,6 @@
 using Longshot.Game.Services;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>The AppsFlyer attribution tracker: reached at start-up and the revenue handlers, and does nothing in this game.</summary>
 public sealed class Vantorra_AppsFlyer

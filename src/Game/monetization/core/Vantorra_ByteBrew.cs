@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Monetization;
 
 /// <summary>The ByteBrew analytics tracker: reached beside the layer's events and ad hooks, and does nothing in this game.</summary>
 public sealed class Vantorra_ByteBrew

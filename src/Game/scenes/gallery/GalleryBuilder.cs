@@ -2,7 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Art;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>Places the gallery's exhibits: a turntable, the model on it, a caption and its show.</summary>
 public sealed class GalleryBuilder(Scene scene, SceneObject canvas)

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>
 /// Walks an exhibit through its steps in a loop (animal states, rifle clips, the target rising and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>Keeps a canvas label under a point of the world as the camera moves; hidden when behind or far.</summary>
 public sealed class GalleryLabel : Component, ILateFrame

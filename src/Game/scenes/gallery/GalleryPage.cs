@@ -1,4 +1,4 @@
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>
 /// One page of the gallery tour: the scene that shows it, the stop inside that scene, the title over

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>
 /// Turns the gallery's pages: right arrow or space steps on, left steps back, and each page moves on by

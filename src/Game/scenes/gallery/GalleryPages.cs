@@ -1,6 +1,6 @@
 using Longshot.Game.Art;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>
 /// The gallery tour in order: the four model groups and the widget page of the model scene, then one

@@ -1,4 +1,4 @@
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>
 /// A point of interest of an environment on the gallery's fly-over: the environment's named point, the

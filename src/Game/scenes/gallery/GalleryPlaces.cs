@@ -1,6 +1,6 @@
 using Longshot.Game.Art;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>The gallery's fly-over of each mission environment: its title and the places the camera visits, in order.</summary>
 public static class GalleryPlaces

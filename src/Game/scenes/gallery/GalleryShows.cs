@@ -1,7 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Art;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>The step lists of the gallery's exhibits: which triggers, parameters and clips each one cycles through.</summary>
 public static class GalleryShows

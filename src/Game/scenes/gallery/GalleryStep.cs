@@ -1,4 +1,4 @@
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>
 /// One stop of an exhibit's show: the caption shown under it, how long it lasts, what to do when it starts

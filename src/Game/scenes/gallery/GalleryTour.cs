@@ -1,6 +1,6 @@
 using Longshot.Engine;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>
 /// Where the gallery tour stands. It lives on the runtime, not in a scene, so the page survives the

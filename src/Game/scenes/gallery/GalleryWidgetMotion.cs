@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Longshot.Engine;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>
 /// Keeps the widget page alive: bars rise and fall, fills run round, the loading bar counts up, the

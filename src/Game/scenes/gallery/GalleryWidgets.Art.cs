@@ -3,7 +3,7 @@ using Longshot.Engine;
 using Longshot.Game.Art;
 using static Longshot.Game.Scenes.MenuWidgets;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 public static partial class GalleryWidgets
 {

@@ -3,7 +3,7 @@ using Longshot.Engine;
 using Longshot.Game.Art;
 using static Longshot.Game.Scenes.MenuWidgets;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>
 /// The gallery's widget page: every kind of UI widget and every 2D picture of the game, in eight

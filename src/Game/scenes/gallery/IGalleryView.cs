@@ -1,4 +1,4 @@
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>What a gallery scene's camera offers the pager: glide to a stop, or be there at once.</summary>
 public interface IGalleryView

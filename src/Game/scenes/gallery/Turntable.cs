@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>
 /// Turns its object slowly about the vertical axis (the gallery's display stands); with a swing set it

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>Spins the truck's "Wheel0".."Wheel5" about their local X axes, as if it were driving.</summary>
 public sealed class WheelSpinner : Component, IFirstFrame, IFrame

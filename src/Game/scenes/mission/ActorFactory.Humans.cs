@@ -1,9 +1,10 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Art;
 using Longshot.Game.Kit;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 // the village's human actors: a coordinator with its actors as direct children and its bomb site
 public sealed partial class ActorFactory

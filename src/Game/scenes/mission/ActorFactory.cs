@@ -1,9 +1,11 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Art;
 using Longshot.Game.Kit;
+using Longshot.Game.Weapon;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// Turns the actor rows of a mission plan into scene objects: the model, its animation controller,

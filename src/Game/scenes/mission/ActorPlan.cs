@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>An actor of a mission group.</summary>
 /// <param name="Name">The object's name, unique in the mission; other rows refer to the actor by it.</param>

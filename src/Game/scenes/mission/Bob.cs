@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>Bobs a marker up and down and turns it slowly, so it catches the eye.</summary>
 public sealed class Bob : Component, ICreated, IFrame

@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>The figure seen only in one mission's briefing, walking to a point.</summary>
 /// <param name="WalkTo">Where it walks during the briefing.</param>

@@ -1,4 +1,6 @@
-namespace Longshot.Game;
+using Longshot.Game.Actors;
+
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>A crocodile of either kind; the route is for the waypoint mover of Crawling and Patrol roles.</summary>
 /// <param name="Role">What it does: sleeps, crawls, hides, hunts a deer, patrols, or attacks the player.</param>

@@ -1,4 +1,6 @@
-namespace Longshot.Game;
+using Longshot.Game.Actors;
+
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>A deer to protect.</summary>
 /// <param name="Type">Patrols, lies down, grazes (and flees when the rock is hit), or runs after the first shot.</param>

@@ -1,6 +1,7 @@
+using Longshot.Game.Actors;
 using Longshot.Game.Art;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// "Phase 3_NewEnv", mode four "Animal_Rescue": a river delta with grassland between the channels.

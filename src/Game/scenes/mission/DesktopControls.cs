@@ -1,6 +1,8 @@
 using Longshot.Engine;
+using Longshot.Game.Mission;
+using Longshot.Game.Settings;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// The desktop's keys and the pad's triggers for the HUD's on-screen buttons, while the HUD is shown:

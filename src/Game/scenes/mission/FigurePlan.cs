@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>A background runner figure.</summary>
 /// <param name="Kind">The figure's dress.</param>

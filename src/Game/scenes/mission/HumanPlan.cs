@@ -1,6 +1,7 @@
+using Longshot.Game.Actors;
 using Longshot.Game.Art;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// One human actor of a village mission: its role, its figure, where it stands and what it faces,

@@ -1,6 +1,7 @@
+using Longshot.Game.Actors;
 using Longshot.Game.Art;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// "race_track_lake", mode one "Practice_Aiming": the player stands on the overlook south of the lake.

@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>The chasing lion.</summary>
 public sealed record LionPlan(string Name, Spot At, Spot Facing) : ActorPlan(Name, At, Facing)

@@ -2,8 +2,9 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Art;
 using Longshot.Game.Kit;
+using Longshot.Game.Mission;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// Builds the mission HUD on the reference canvas: scope overlay under everything, the touch zone,

@@ -1,7 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Kit;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>The widgets of the mission HUD that the controller and the rifle drive.</summary>
 public sealed class MissionHudParts

@@ -1,4 +1,8 @@
-namespace Longshot.Game;
+using Longshot.Game.Actors;
+using Longshot.Game.Mission;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// Checks mission content without building it: every spot names a point of the scene's environment,

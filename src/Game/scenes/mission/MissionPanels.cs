@@ -2,9 +2,12 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Art;
 using Longshot.Game.Kit;
+using Longshot.Game.Mission;
+using Longshot.Game.Monetization;
 using Longshot.Game.Scenes;
+using Longshot.Game.Weapon;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// The mission's panels and result labels: a briefing panel per mission (objective, countdown, skip),

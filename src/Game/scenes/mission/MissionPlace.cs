@@ -2,7 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Art;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>Resolves the spots of a mission plan on its environment: on the ground, or riding the water.</summary>
 public sealed class MissionPlace(EnvironmentInfo env)

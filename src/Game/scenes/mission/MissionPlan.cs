@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>One mission of a scene: where the player stands, what the briefing says and shows, and who is out there.</summary>
 /// <param name="Index">The mission's index, 0 to 5, its place in the plan.</param>

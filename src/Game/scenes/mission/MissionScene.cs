@@ -1,9 +1,12 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Art;
 using Longshot.Game.Kit;
+using Longshot.Game.Mission;
+using Longshot.Game.Monetization;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// Builds a mission scene from its plan: environment, navigation, the player rig, the HUD and panels,

@@ -1,4 +1,6 @@
-namespace Longshot.Game;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>A whole mission scene: the mode it serves (whose row gives the scene name and walking), its six missions and the scene's own actors.</summary>
 /// <param name="Mode">The mode, 1 to 4.</param>

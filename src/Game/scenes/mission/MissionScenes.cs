@@ -1,7 +1,10 @@
 using GlobalInfo;
 using Longshot.Engine;
+using Longshot.Game.Frontend;
+using Longshot.Game.Mission;
+using Longshot.Game.State;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>The mission scenes of the modes, by scene name, and the direct start of one mission.</summary>
 public static class MissionScenes

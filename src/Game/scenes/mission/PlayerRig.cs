@@ -2,8 +2,10 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Art;
 using Longshot.Game.Kit;
+using Longshot.Game.Mission;
+using Longshot.Game.Weapon;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// Builds the player: a body with a character controller on the ignore-raycast layer (its own bullets

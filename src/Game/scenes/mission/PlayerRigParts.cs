@@ -1,7 +1,8 @@
 using Longshot.Engine;
 using Longshot.Game.Kit;
+using Longshot.Game.Weapon;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>The parts of the player rig a mission scene wires to its controller and HUD.</summary>
 public sealed record PlayerRigParts(

@@ -1,6 +1,7 @@
+using Longshot.Game.Actors;
 using Longshot.Game.Art;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// "race_track_lake 1", mode two "Run_For_Life": open savanna around a second lake. The player can walk

@@ -1,7 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Art;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>Keeps the scope's lens square and centred on any window, with black bars beside it.</summary>
 public sealed class ScopeOverlayLayout : Component, IEnabled, ILateFrame

@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>A place in a mission area: a named point of the environment plus an offset (east, up, north).</summary>
 /// <param name="Point">Name of a point of the environment ("Beach", "Water2"); a facing may name an actor of the mission instead.</param>

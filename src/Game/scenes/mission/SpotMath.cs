@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 internal static class SpotMath
 {

@@ -1,5 +1,5 @@
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// A mission's human actors under their coordinator, whose scene value <paramref name="CurrentMission"/>

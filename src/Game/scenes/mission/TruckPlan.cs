@@ -1,4 +1,4 @@
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>A military truck with its route and final target.</summary>
 /// <param name="Route">The points it drives end to end, waiting at each end.</param>

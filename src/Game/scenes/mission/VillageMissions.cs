@@ -1,6 +1,7 @@
+using Longshot.Game.Actors;
 using Longshot.Game.Art;
 
-namespace Longshot.Game;
+namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// "Phase 2_NewEnv", mode three "Search_And_Hunt": a dry village seen from the hill to its south. Armed

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Engine.Raylib;
-using Rl = Raylib_cs.Raylib;
 
 namespace Longshot.Window.Tests;
 
@@ -10,14 +9,9 @@ namespace Longshot.Window.Tests;
 public sealed class GpuReleaseTests
 {
     // draws each runtime frame into the window, as the host does
-    private sealed class WindowFrames(WorldRenderer renderer) : IFrameRenderer
+    private sealed class WindowFrames(ScratchWindow window, WorldRenderer renderer) : IFrameRenderer
     {
-        public void Render(Runtime runtime)
-        {
-            Rl.BeginDrawing();
-            renderer.Render(runtime);
-            Rl.EndDrawing();
-        }
+        public void Render(Runtime runtime) => window.Draw(renderer, runtime);
     }
 
     private static Mesh Quad(string name)
@@ -71,14 +65,12 @@ public sealed class GpuReleaseTests
     {
         using var display = VirtualDisplay.Open(out var why);
         Assert.True(display != null, why);
-        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.InitWindow(320, 180, "gpu release test");
-        try
+        using var window = ScratchWindow.Open(320, 180, "gpu release test");
+        Assert.True(window != null, "no window");
         {
-            Assert.True(Rl.IsWindowReady(), "no window");
             using var textures = new TextureCache();
             using var renderer = new WorldRenderer(textures);
-            using var host = new HeadlessHost { Renderer = new WindowFrames(renderer) };
+            using var host = new HeadlessHost { Renderer = new WindowFrames(window!, renderer) };
             var rt = host.Runtime;
             rt.Screen.SetSize(320, 180);
             rt.Scenes.Register("big", s => Build(s, quads: 3, hidden: true, picture: true));
@@ -107,10 +99,6 @@ public sealed class GpuReleaseTests
             Assert.True(renderer.Meshes.Released >= 2 * 7, $"only {renderer.Meshes.Released} meshes released");
             Assert.True(textures.Released >= 2 * 4, $"only {textures.Released} textures released");
         }
-        finally
-        {
-            Rl.CloseWindow();
-        }
     }
 
     [WindowFact]
@@ -118,14 +106,12 @@ public sealed class GpuReleaseTests
     {
         using var display = VirtualDisplay.Open(out var why);
         Assert.True(display != null, why);
-        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.InitWindow(320, 180, "gpu sweep test");
-        try
+        using var window = ScratchWindow.Open(320, 180, "gpu sweep test");
+        Assert.True(window != null, "no window");
         {
-            Assert.True(Rl.IsWindowReady(), "no window");
             using var textures = new TextureCache();
             using var renderer = new WorldRenderer(textures);
-            using var host = new HeadlessHost { Renderer = new WindowFrames(renderer) };
+            using var host = new HeadlessHost { Renderer = new WindowFrames(window!, renderer) };
             var rt = host.Runtime;
             rt.Screen.SetSize(320, 180);
             SceneObject? hidden = null, gone = null;
@@ -150,10 +136,6 @@ public sealed class GpuReleaseTests
             hidden!.SetActive(true);
             host.Step();
             Assert.Equal((3, 1), (renderer.Meshes.Count, renderer.Meshes.Released));
-        }
-        finally
-        {
-            Rl.CloseWindow();
         }
     }
 }

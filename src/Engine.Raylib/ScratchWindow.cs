@@ -1,0 +1,32 @@
+using Rl = Raylib_cs.Raylib;
+
+namespace Longshot.Engine.Raylib;
+
+/// <summary>
+/// A small window opened only for its GL context (checks of the renderer against a real GPU context);
+/// closed when disposed. Needs a display.
+/// </summary>
+public sealed class ScratchWindow : IDisposable
+{
+    private ScratchWindow() { }
+
+    /// <summary>Opens the window, or null when it could not be opened.</summary>
+    public static ScratchWindow? Open(int width, int height, string title)
+    {
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Rl.InitWindow(width, height, title);
+        if (Rl.IsWindowReady()) return new ScratchWindow();
+        Rl.CloseWindow();
+        return null;
+    }
+
+    /// <summary>Draws one frame into the window with the renderer, as the host does.</summary>
+    public void Draw(WorldRenderer renderer, Runtime runtime)
+    {
+        Rl.BeginDrawing();
+        renderer.Render(runtime);
+        Rl.EndDrawing();
+    }
+
+    public void Dispose() => Rl.CloseWindow();
+}

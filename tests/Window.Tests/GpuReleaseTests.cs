@@ -14,6 +14,41 @@ public sealed class GpuReleaseTests
         public void Render(Runtime runtime) => window.Draw(renderer, runtime);
     }
 
+    // a headless runtime drawing into a small window on a display of its own, with the renderer's counts at hand
+    private sealed class GpuWorld : IDisposable
+    {
+        private readonly IDisposable display;
+        private readonly ScratchWindow window;
+        public readonly TextureCache Textures = new();
+        public readonly WorldRenderer Renderer;
+        public readonly HeadlessHost Host;
+
+        public GpuWorld(string title)
+        {
+            var opened = VirtualDisplay.Open(out var why);
+            Assert.True(opened != null, why);
+            display = opened;
+            var w = ScratchWindow.Open(320, 180, title);
+            if (w == null) display.Dispose();
+            Assert.True(w != null, "no window");
+            window = w;
+            Renderer = new WorldRenderer(Textures);
+            Host = new HeadlessHost { Renderer = new WindowFrames(window, Renderer) };
+            Host.Runtime.Screen.SetSize(320, 180);
+        }
+
+        public Runtime Runtime => Host.Runtime;
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Renderer.Dispose();
+            Textures.Dispose();
+            window.Dispose();
+            display.Dispose();
+        }
+    }
+
     private static Mesh Quad(string name)
     {
         var mesh = new Mesh
@@ -63,79 +98,61 @@ public sealed class GpuReleaseTests
     [WindowFact]
     public void Leaving_a_scene_releases_its_gpu_meshes_and_textures_and_switching_back_and_forth_stays_flat()
     {
-        using var display = VirtualDisplay.Open(out var why);
-        Assert.True(display != null, why);
-        using var window = ScratchWindow.Open(320, 180, "gpu release test");
-        Assert.True(window != null, "no window");
+        using var world = new GpuWorld("gpu release test");
+        var (rt, host, renderer, textures) = (world.Runtime, world.Host, world.Renderer, world.Textures);
+        rt.Scenes.Register("big", s => Build(s, quads: 3, hidden: true, picture: true));
+        rt.Scenes.Register("small", s => Build(s, quads: 1, hidden: false, picture: false));
+        // an object that survives scene changes keeps its mesh and texture on the GPU throughout
+        rt.Scenes.LoadImmediate("small");
+        var keeper = rt.CreateObject("keeper");
+        var kr = keeper.AddComponent<MeshRenderer>();
+        kr.Mesh = Quad("kept");
+        kr.Material = new Material(Color.White, Picture("kept-texture"));
+        rt.Scenes.DontDestroyOnLoad(keeper);
+
+        var counts = new List<(int Meshes, int Textures)>();
+        foreach (var name in new[] { "big", "small", "big", "small", "big" })
         {
-            using var textures = new TextureCache();
-            using var renderer = new WorldRenderer(textures);
-            using var host = new HeadlessHost { Renderer = new WindowFrames(window!, renderer) };
-            var rt = host.Runtime;
-            rt.Screen.SetSize(320, 180);
-            rt.Scenes.Register("big", s => Build(s, quads: 3, hidden: true, picture: true));
-            rt.Scenes.Register("small", s => Build(s, quads: 1, hidden: false, picture: false));
-            // an object that survives scene changes keeps its mesh and texture on the GPU throughout
-            rt.Scenes.LoadImmediate("small");
-            var keeper = rt.CreateObject("keeper");
-            var kr = keeper.AddComponent<MeshRenderer>();
-            kr.Mesh = Quad("kept");
-            kr.Material = new Material(Color.White, Picture("kept-texture"));
-            rt.Scenes.DontDestroyOnLoad(keeper);
-
-            var counts = new List<(int Meshes, int Textures)>();
-            foreach (var name in new[] { "big", "small", "big", "small", "big" })
-            {
-                rt.Scenes.Load(name);
-                host.Step(4);
-                counts.Add((renderer.Meshes.Count, textures.Count));
-            }
-
-            // big: three quads with near and far meshes, each with a texture, the one out of sight, the badge, the keeper's
-            Assert.Equal((3 * 2 + 1 + 1, 3 + 1 + 1), counts[0]);
-            // small: one quad (near and far) with its texture, and the keeper's
-            Assert.Equal((1 * 2 + 1, 1 + 1), counts[1]);
-            Assert.Equal(new[] { counts[0], counts[1], counts[0], counts[1], counts[0] }, counts);
-            Assert.True(renderer.Meshes.Released >= 2 * 7, $"only {renderer.Meshes.Released} meshes released");
-            Assert.True(textures.Released >= 2 * 4, $"only {textures.Released} textures released");
+            rt.Scenes.Load(name);
+            host.Step(4);
+            counts.Add((renderer.Meshes.Count, textures.Count));
         }
+
+        // big: three quads with near and far meshes, each with a texture, the one out of sight, the badge, the keeper's
+        Assert.Equal((3 * 2 + 1 + 1, 3 + 1 + 1), counts[0]);
+        // small: one quad (near and far) with its texture, and the keeper's
+        Assert.Equal((1 * 2 + 1, 1 + 1), counts[1]);
+        Assert.Equal(new[] { counts[0], counts[1], counts[0], counts[1], counts[0] }, counts);
+        Assert.True(renderer.Meshes.Released >= 2 * 7, $"only {renderer.Meshes.Released} meshes released");
+        Assert.True(textures.Released >= 2 * 4, $"only {textures.Released} textures released");
     }
 
     [WindowFact]
     public void A_hidden_object_keeps_its_mesh_on_the_gpu_while_a_destroyed_objects_mesh_goes_after_a_while()
     {
-        using var display = VirtualDisplay.Open(out var why);
-        Assert.True(display != null, why);
-        using var window = ScratchWindow.Open(320, 180, "gpu sweep test");
-        Assert.True(window != null, "no window");
+        using var world = new GpuWorld("gpu sweep test");
+        var (rt, host, renderer, textures) = (world.Runtime, world.Host, world.Renderer, world.Textures);
+        SceneObject? hidden = null, gone = null;
+        rt.Scenes.Register("mission", s =>
         {
-            using var textures = new TextureCache();
-            using var renderer = new WorldRenderer(textures);
-            using var host = new HeadlessHost { Renderer = new WindowFrames(window!, renderer) };
-            var rt = host.Runtime;
-            rt.Screen.SetSize(320, 180);
-            SceneObject? hidden = null, gone = null;
-            rt.Scenes.Register("mission", s =>
-            {
-                Build(s, quads: 1, hidden: false, picture: false);
-                // a marker that shows late in the mission, and a board shot down early
-                hidden = s.CreateObject("marker");
-                hidden.AddComponent<MeshRenderer>().Mesh = Quad("marker");
-                hidden.SetActive(false);
-                gone = s.CreateObject("board");
-                gone.AddComponent<MeshRenderer>().Mesh = Quad("board");
-            });
-            rt.Scenes.LoadImmediate("mission");
-            host.Step(2);
-            // the quad's near and far meshes, the marker's (uploaded while loading) and the board's
-            Assert.Equal(4, renderer.Meshes.Count);
-            rt.Destroy(gone!);
-            // well past the time after which a mesh nothing draws is looked at again
-            host.Step(900);
-            Assert.Equal((3, 1), (renderer.Meshes.Count, renderer.Meshes.Released));
-            hidden!.SetActive(true);
-            host.Step();
-            Assert.Equal((3, 1), (renderer.Meshes.Count, renderer.Meshes.Released));
-        }
+            Build(s, quads: 1, hidden: false, picture: false);
+            // a marker that shows late in the mission, and a board shot down early
+            hidden = s.CreateObject("marker");
+            hidden.AddComponent<MeshRenderer>().Mesh = Quad("marker");
+            hidden.SetActive(false);
+            gone = s.CreateObject("board");
+            gone.AddComponent<MeshRenderer>().Mesh = Quad("board");
+        });
+        rt.Scenes.LoadImmediate("mission");
+        host.Step(2);
+        // the quad's near and far meshes, the marker's (uploaded while loading) and the board's
+        Assert.Equal(4, renderer.Meshes.Count);
+        rt.Destroy(gone!);
+        // well past the time after which a mesh nothing draws is looked at again
+        host.Step(900);
+        Assert.Equal((3, 1), (renderer.Meshes.Count, renderer.Meshes.Released));
+        hidden!.SetActive(true);
+        host.Step();
+        Assert.Equal((3, 1), (renderer.Meshes.Count, renderer.Meshes.Released));
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine.Raylib;
 
 /// <summary>The six planes of a camera's view volume, for culling bounding spheres.</summary>

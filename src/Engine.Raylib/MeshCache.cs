@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Rl = Raylib_cs.Raylib;
 using EngineMesh = Longshot.Engine.Mesh;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine.Raylib;
 
 /// <summary>Which of a renderer's meshes a camera sees: the full one near, the coarse stand-in far away.</summary>

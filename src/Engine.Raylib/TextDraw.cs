@@ -1,4 +1,3 @@
-using System.Numerics;
 using RlColor = Raylib_cs.Color;
 
 namespace Longshot.Engine.Raylib;

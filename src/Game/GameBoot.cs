@@ -1,4 +1,3 @@
-using Longshot.Engine;
 using Longshot.Game.Autoplay;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Scenes;

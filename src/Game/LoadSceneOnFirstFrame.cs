@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game;
 
 /// <summary>Loads a scene on its first frame (at the end of that frame), then goes away.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
 
 /// <summary>One sound playing: a source's clip or a one-shot. A one-shot's voice is used again once it has ended.</summary>

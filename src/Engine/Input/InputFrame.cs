@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
 
 /// <summary>What a host read from its devices for one frame; the runtime turns it into input state.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
 
 /// <summary>Small math helpers in the engine's conventions: right-handed, Y up, +Z forward, -X right.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
 
 /// <summary>The runtime's random source; seeded from the command line so runs can be repeated.</summary>

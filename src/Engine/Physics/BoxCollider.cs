@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/> in the object's local space; turns and scales with it.</summary>

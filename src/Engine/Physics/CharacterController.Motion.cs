@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
 
 // The move: lift by the step height, walk the horizontal part, then go down by the lift, the downward

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
 
 /// <summary>One contact point: Normal points from the other shape toward the tested one; Depth &gt; 0 overlaps, Depth in (-margin, 0] is a near touch.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
 
 /// <summary>A collider a character controller ran into during <see cref="CharacterController.Move"/>.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
 
 /// <summary>Closest-point helpers shared by the contact tests and the character controller.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
 
 /// <summary>Triangles of a mesh in its local space with a bounding-volume tree for ray and box queries.</summary>

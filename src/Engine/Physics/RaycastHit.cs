@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
 
 /// <summary>Where a ray met a collider: the point, the surface normal there and the distance from the origin.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
 
 /// <summary>A sphere around <see cref="Center"/>; its radius scales with the largest axis of the object's scale.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
 
 /// <summary>A bar with a value in [0, 1] (health, loading, gun stats).</summary>

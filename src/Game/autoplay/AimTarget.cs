@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Autoplay;
 
 /// <summary>Something the autoplayer may shoot: its actor root, the zone to aim at, and how urgent it is.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using GlobalInfo;
-using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Kit;
 using Longshot.Game.Mission;

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Autoplay;
 
 /// <summary>Prints an autoplayed mission's result and quits a few real seconds later, leaving the result panel on screen.</summary>

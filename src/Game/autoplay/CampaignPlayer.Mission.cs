@@ -1,5 +1,4 @@
 using GlobalInfo;
-using Longshot.Engine;
 using Longshot.Game.Mission;
 using Longshot.Game.Monetization;
 using Longshot.Game.Scenes.Missions;

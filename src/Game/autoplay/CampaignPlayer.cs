@@ -1,4 +1,3 @@
-using Longshot.Engine;
 using Longshot.Game.Frontend;
 using Longshot.Game.Mission;
 using Longshot.Game.Scenes;

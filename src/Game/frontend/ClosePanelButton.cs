@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Frontend;
 
 /// <summary>A dialog's dismiss button: plays the click and hides the dialog (rate-us "later", the equip-first notice).</summary>

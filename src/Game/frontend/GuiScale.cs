@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Frontend;
 
 /// <summary>Kept for the scenes that carry it: two scene values and an empty first frame.</summary>

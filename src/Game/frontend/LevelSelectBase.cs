@@ -1,5 +1,4 @@
 using System.Collections;
-using Longshot.Engine;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Frontend;

@@ -1,6 +1,5 @@
 using System.Collections;
 using GlobalInfo;
-using Longshot.Engine;
 
 namespace Longshot.Game.Frontend;
 

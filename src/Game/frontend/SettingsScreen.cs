@@ -1,5 +1,4 @@
 using System.Globalization;
-using Longshot.Engine;
 using Longshot.Game.Settings;
 
 namespace Longshot.Game.Frontend;

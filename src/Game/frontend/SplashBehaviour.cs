@@ -1,4 +1,3 @@
-using Longshot.Engine;
 using Longshot.Game.Monetization;
 using Longshot.Game.Services;
 

@@ -1,4 +1,3 @@
-using Longshot.Engine;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Frontend;

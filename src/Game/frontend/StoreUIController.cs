@@ -1,5 +1,4 @@
 using System.Globalization;
-using Longshot.Engine;
 using Longshot.Game.Monetization;
 using Longshot.Game.State;
 

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Longshot.Engine;
 
 namespace Longshot.Game.Kit;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Kit;
 
 /// <summary>Base of the hit zones: the zone's actor, its hit effect and hit sounds.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Kit;
 
 /// <summary>Walks the player's character controller: move input, jump, a boost multiplier, gravity.</summary>

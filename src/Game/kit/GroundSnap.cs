@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Kit;
 
 /// <summary>Keeps a moving object on the terrain (or on the water surface, for swimmers) after it moved.</summary>

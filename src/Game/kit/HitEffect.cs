@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Kit;
 
 /// <summary>A short puff where a bullet strikes: grows and fades, then removes itself.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Kit;
 
 /// <summary>Paints a top-down map of a terrain area: shaded land by height, water in blue by depth.</summary>

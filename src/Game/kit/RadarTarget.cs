@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Kit;
 
 /// <summary>Marks an object for the HUD radar while the component is enabled on an active object.</summary>

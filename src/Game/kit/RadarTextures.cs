@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Kit;
 
 /// <summary>Pictures of the HUD radar and the minimap, drawn in code with soft (anti-aliased) edges.</summary>

@@ -1,5 +1,4 @@
 using Longshot.Game.Art;
-using Longshot.Engine;
 
 namespace Longshot.Game.Kit;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using GlobalInfo;
-using Longshot.Engine;
 using Longshot.Game.Art;
 using Longshot.Game.Frontend;
 using Longshot.Game.State;

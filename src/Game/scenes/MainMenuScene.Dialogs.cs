@@ -1,5 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
 using Longshot.Game.Art;
 using Longshot.Game.Frontend;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Scenes;
 
 /// <summary>Circles its object slowly around a point, looking at it: the living backdrop of the menu.</summary>

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Longshot.Engine;
 using Longshot.Game.Art;
 using Longshot.Game.Frontend;
 using Longshot.Game.Settings;

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Services;
 
 /// <summary>The simulated phone the desktop stands in for.</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Longshot.Engine;
 
 namespace Longshot.Game.Services;
 

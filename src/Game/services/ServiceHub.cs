@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Longshot.Engine;
 
 namespace Longshot.Game.Services;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Services;
 
 /// <summary>The store's full-screen "installing" page shown while a downloaded update is installed; when its

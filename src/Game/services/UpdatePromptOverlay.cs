@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Longshot.Engine;
 using Longshot.Game.Art;
 
 namespace Longshot.Game.Services;

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Settings;
 
 /// <summary>The actions' names: the virtual buttons they map to, the saved key names and the captions.</summary>

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Settings;
 
 /// <summary>Keys as the settings file writes them ("LeftControl") and as the player reads them ("LEFT CTRL").</summary>

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Settings;
 
 /// <summary>What a rebinding did: taken or refused, and what to tell the player.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Art;
 
 /// <summary>The collision shapes of the environments, so bullets, bodies and walkers meet the land and the buildings.</summary>

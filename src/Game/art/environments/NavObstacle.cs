@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Game.Art;
 
 /// <summary>A box that walkers must go round (a house, a wall piece, a tower), for the navigation grid.</summary>

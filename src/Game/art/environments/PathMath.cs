@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Game.Art;
 
 /// <summary>Distances to polylines in the ground plane (x, z as a <see cref="Vector2"/>): rivers, roads, walls.</summary>

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Art;
 
 /// <summary>Colours of the plants, rocks and buildings of the mission places.</summary>

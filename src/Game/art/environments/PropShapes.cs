@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Art;
 
 /// <summary>Small helpers for building the props: limbs between two points, lumpy blobs, blades and colour jitter.</summary>

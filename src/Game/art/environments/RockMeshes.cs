@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Art;
 
 /// <summary>Faceted rocks and boulders made from lumpy spheres, sunk a little into the ground by their origin.</summary>

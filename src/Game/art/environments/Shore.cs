@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Art;
 
 /// <summary>Finds where land meets water on a terrain grid, for placing points of interest.</summary>

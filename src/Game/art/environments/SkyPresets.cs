@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Art;
 
 /// <summary>Sky, fog and sun of each mission place. The fog colour sits close to the horizon so the land's edge melts into the sky.</summary>

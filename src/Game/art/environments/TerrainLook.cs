@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Art;
 
 /// <summary>The ground colours of one place and how dry it is; <see cref="TerrainPainter"/> mixes them.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Game.Art;
 
 /// <summary>A post of the village: a name, a fixed place on the ground, its cover, and what it faces (the overlook when unset).</summary>

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Art;
 
 /// <summary>Water colours of one place: clear and light where shallow, dark and opaque where deep.</summary>

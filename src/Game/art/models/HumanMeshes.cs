@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Art;
 
 /// <summary>The part meshes of the human figures, one set per <see cref="HumanKind"/>, in each part's own space.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Game.Art;
 
 /// <summary>

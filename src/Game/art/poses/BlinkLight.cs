@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Art;
 
 /// <summary>Blinks the object's lamp: its first material goes bright and dim on a fixed period of game time.</summary>

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Longshot.Engine;
 
 namespace Longshot.Game.Art;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
 using static Longshot.Game.Art.Shapes;
 
 namespace Longshot.Game.Art;

@@ -1,4 +1,3 @@
-using Longshot.Engine;
 using static Longshot.Game.Art.GunParts;
 using static Longshot.Game.Art.Shapes;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Art;
 
 /// <summary>The colours of one rifle finish: stock pattern, scope, metal, accents.</summary>

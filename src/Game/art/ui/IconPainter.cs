@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Art;
 
 /// <summary>Draws icons into a painter at any size: white glyph over a soft dark shadow, the coin in gold.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Art;
 
 /// <summary>What fills a shape: a colour, a gradient or a pattern, as a colour per pixel position.</summary>

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Art;
 
 /// <summary>The interface's colours: dark translucent panels, a thin light border, amber for what matters.</summary>

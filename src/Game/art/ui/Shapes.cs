@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Game.Art;
 
 /// <summary>Primitive shapes for the painter, in pixels (y down), with exact or near-exact distances.</summary>

@@ -1,6 +1,5 @@
 using Longshot.Game.Art;
 using GlobalInfo;
-using Longshot.Engine;
 
 namespace Longshot.Game.Actors;
 

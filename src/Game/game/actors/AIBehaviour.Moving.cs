@@ -1,7 +1,6 @@
 using Longshot.Game.Art;
 using System.Collections;
 using GlobalInfo;
-using Longshot.Engine;
 
 namespace Longshot.Game.Actors;
 

@@ -1,5 +1,4 @@
 using GlobalInfo;
-using Longshot.Engine;
 
 namespace Longshot.Game.Actors;
 

@@ -1,6 +1,5 @@
 using Longshot.Game.Art;
 using System.Collections;
-using Longshot.Engine;
 
 namespace Longshot.Game.Actors;
 

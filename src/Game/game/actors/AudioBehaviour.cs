@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Actors;
 
 /// <summary>A marker component on sound objects; it has no behaviour.</summary>

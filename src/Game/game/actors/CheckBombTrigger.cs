@@ -1,4 +1,3 @@
-using Longshot.Engine;
 using Longshot.Game.Frontend;
 
 namespace Longshot.Game.Actors;

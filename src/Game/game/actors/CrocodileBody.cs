@@ -1,6 +1,5 @@
 using System.Collections;
 using GlobalInfo;
-using Longshot.Engine;
 using Longshot.Game.Art;
 using Longshot.Game.Kit;
 using Longshot.Game.Mission;

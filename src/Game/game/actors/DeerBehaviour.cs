@@ -1,8 +1,6 @@
 using Longshot.Game.Art;
 using System.Collections;
-using System.Numerics;
 using GlobalInfo;
-using Longshot.Engine;
 using Longshot.Game.Kit;
 
 namespace Longshot.Game.Actors;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Actors;
 
 /// <summary>A background figure that runs to random points; it ignores the pause.</summary>

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Actors;
 
 /// <summary>A vehicle that drives to one point.</summary>

@@ -1,4 +1,3 @@
-using Longshot.Engine;
 using Longshot.Game.Kit;
 
 namespace Longshot.Game.Actors;

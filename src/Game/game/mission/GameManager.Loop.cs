@@ -1,5 +1,4 @@
 using GlobalInfo;
-using Longshot.Engine;
 using Longshot.Game.Frontend;
 using Longshot.Game.State;
 

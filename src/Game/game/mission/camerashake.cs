@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Mission;
 
 /// <summary>The death shake of the camera rig: while set, it shakes the camera, hides the player and plays the death sound.</summary>

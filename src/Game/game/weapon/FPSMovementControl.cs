@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Weapon;
 
 /// <summary>A plain axis mover: moves its object along the world's axes by the "Horizontal" and "Vertical" axes.</summary>

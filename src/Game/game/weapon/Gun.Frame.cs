@@ -1,6 +1,4 @@
-using System.Numerics;
 using GlobalInfo;
-using Longshot.Engine;
 using Longshot.Game.Settings;
 
 namespace Longshot.Game.Weapon;

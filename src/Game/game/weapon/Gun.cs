@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using GlobalInfo;
-using Longshot.Engine;
 using Longshot.Game.Kit;
 
 namespace Longshot.Game.Weapon;

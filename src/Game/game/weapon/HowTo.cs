@@ -1,4 +1,3 @@
-using Longshot.Engine;
 using Longshot.Game.Kit;
 using Longshot.Game.Settings;
 

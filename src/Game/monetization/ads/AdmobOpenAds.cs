@@ -1,4 +1,3 @@
-using Longshot.Engine;
 using Longshot.Game.Services;
 using static Longshot.Game.Monetization.FirebaseManager;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Longshot.Engine;
 using Longshot.Game.Services;
 using static Longshot.Game.Monetization.FirebaseManager;
 

@@ -1,4 +1,3 @@
-using Longshot.Engine;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Monetization.Ads;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Longshot.Engine;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Monetization.Ads;

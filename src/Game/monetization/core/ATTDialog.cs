@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Monetization;
 
 /// <summary>A tracking-consent notice: its portrait layout when the device is upright, its landscape one otherwise.</summary>

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Monetization;
 
 /// <summary>The game's own tracking notice: its landscape layout in landscape left, its portrait one otherwise.</summary>

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Monetization;
 
 /// <summary>One unlit star of the rate-us dialog: touching it rates the game with its number of stars.</summary>

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Monetization;
 
 /// <summary>A button component that hides the big banner when its button is pressed.</summary>

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Monetization;
 
 /// <summary>Picks the rate-us dialog's layout each time the dialog shows: portrait for either upright

@@ -1,4 +1,3 @@
-using Longshot.Engine;
 using Longshot.Game.Frontend;
 using Longshot.Game.Services;
 using Longshot.Game.State;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
 using Longshot.Game.Art;
 
 namespace Longshot.Game.Scenes.Gallery;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>Keeps a canvas label under a point of the world as the camera moves; hidden when behind or far.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Scenes.Gallery;
 
 /// <summary>Spins the truck's "Wheel0".."Wheel5" about their local X axes, as if it were driving.</summary>

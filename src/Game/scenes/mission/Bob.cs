@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>Bobs a marker up and down and turns it slowly, so it catches the eye.</summary>

@@ -1,4 +1,3 @@
-using Longshot.Engine;
 using Longshot.Game.Art;
 
 namespace Longshot.Game.Scenes.Missions;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Game.Scenes.Missions;
 
 internal static class SpotMath

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Services;
 
 /// <summary>F8 opens the ad inspector (the inspector closes itself on F8 or Escape); the settings can open it at start.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Longshot.Game.Services;
 
 /// <summary>AdMob's banner views and the anchored adaptive size, computed from the window as the phone's screen.</summary>

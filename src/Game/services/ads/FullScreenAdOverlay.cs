@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Longshot.Engine;
 
 namespace Longshot.Game.Services;
 

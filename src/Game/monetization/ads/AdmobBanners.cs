@@ -20,28 +20,20 @@ public sealed class AdmobBanners : Component, ICreated, IFrame, IAdmobBannerAds
     public AdPosition CurrentSimpleBannerPosition { get; set; } = AdPosition.Top;
     public AdPosition CurrentBigBannerPosition { get; set; } = AdPosition.BottomLeft;
 
-    private static AdmobBanners? instance;
+    private static readonly RecordedInstance<AdmobBanners> instance = new();
     private readonly MainThreadInbox inbox = new();
     private Action onSimpleLoaded = null!, onSimpleOpened = null!, onSimpleClosed = null!, onBigLoaded = null!, onBigOpened = null!, onBigClosed = null!;
     private Action<AdmobError> onSimpleFailed = null!, onBigFailed = null!;
     private Action<AdValue> onSimplePaid = null!, onBigPaid = null!;
 
-    public static AdmobBanners? Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false }) return instance;
-            instance = GameContext.Runtime?.FindObjectOfType<AdmobBanners>();
-            return instance;
-        }
-    }
+    public static AdmobBanners? Instance => instance.Get();
 
     private static Vantorra? Facade => Vantorra.Instance;
     private AdmobService Admob => Runtime.Get<ServiceHub>().Admob;
 
     public void OnCreated()
     {
-        if (instance is not { IsDestroyed: false }) instance = this;
+        instance.Claim(this);
         // one delegate per handler, so each can be detached again
         onSimpleLoaded = () => inbox.Run(SimpleHandleOnAdLoaded);
         onSimpleFailed = e => inbox.Run(() => SimpleHandleOnAdFailedToLoad(e));
@@ -251,5 +243,5 @@ public sealed class AdmobBanners : Component, ICreated, IFrame, IAdmobBannerAds
 
     private static FirebaseManager Firebase => FirebaseManager.Instance;
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => instance.Reset();
 }

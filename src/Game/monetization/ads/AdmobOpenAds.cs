@@ -14,17 +14,9 @@ public sealed class AdmobOpenAds : OpenAdsManager
     public AdmobAd? appOpenAd;
     public AdRequest? adRequest;
 
-    private static AdmobOpenAds? instance;
+    private static readonly RecordedInstance<AdmobOpenAds> instance = new();
 
-    public static AdmobOpenAds? Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false }) return instance;
-            instance = GameContext.Runtime?.FindObjectOfType<AdmobOpenAds>();
-            return instance;
-        }
-    }
+    public static AdmobOpenAds? Instance => instance.Get();
 
     private AdmobService Admob => Runtime.Get<ServiceHub>().Admob;
     private static Vantorra? Facade => Vantorra.Instance;
@@ -32,7 +24,7 @@ public sealed class AdmobOpenAds : OpenAdsManager
     public override void OnCreated()
     {
         base.OnCreated();
-        if (instance is not { IsDestroyed: false }) instance = this;
+        instance.Claim(this);
     }
 
     protected override void StartNetworks()
@@ -160,5 +152,5 @@ public sealed class AdmobOpenAds : OpenAdsManager
 
     private static FirebaseManager Firebase => FirebaseManager.Instance;
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => instance.Reset();
 }

@@ -22,18 +22,10 @@ public sealed class AdmobRVInter : Component, ICreated, IFrame, IRewardedInterst
     /// <summary>The shown ad closed without its reward: a late reward still pays.</summary>
     public bool closedBeforeReward;
 
-    private static AdmobRVInter? instance;
+    private static readonly RecordedInstance<AdmobRVInter> instance = new();
     private readonly MainThreadInbox inbox = new();
 
-    public static AdmobRVInter? Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false }) return instance;
-            instance = GameContext.Runtime?.FindObjectOfType<AdmobRVInter>();
-            return instance;
-        }
-    }
+    public static AdmobRVInter? Instance => instance.Get();
 
     public MainThreadInbox Inbox => inbox;
 
@@ -41,10 +33,7 @@ public sealed class AdmobRVInter : Component, ICreated, IFrame, IRewardedInterst
     private static FirebaseManager Firebase => FirebaseManager.Instance;
     private ServiceHub Services => Runtime.Get<ServiceHub>();
 
-    public void OnCreated()
-    {
-        if (instance is not { IsDestroyed: false }) instance = this;
-    }
+    public void OnCreated() => instance.Claim(this);
 
     public void OnFrame()
     {
@@ -192,5 +181,5 @@ public sealed class AdmobRVInter : Component, ICreated, IFrame, IRewardedInterst
         invokeLoadCall = true;
     }
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => instance.Reset();
 }

@@ -24,18 +24,10 @@ public sealed partial class InterestitialsManager : Component, ICreated, IFirstF
     /// <summary>An interstitial this manager showed is on screen (from the show to its close or failure).</summary>
     public bool interstitialOnScreen;
 
-    private static InterestitialsManager? instance;
+    private static readonly RecordedInstance<InterestitialsManager> instance = new();
     private readonly MainThreadInbox inbox = new();
 
-    public static InterestitialsManager? Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false }) return instance;
-            instance = GameContext.Runtime?.FindObjectOfType<InterestitialsManager>();
-            return instance;
-        }
-    }
+    public static InterestitialsManager? Instance => instance.Get();
 
     /// <summary>The MAX interstitial handlers are attached.</summary>
     public bool MaxHandlersAttached { get; private set; }
@@ -46,10 +38,7 @@ public sealed partial class InterestitialsManager : Component, ICreated, IFirstF
     private ServiceHub Services => Runtime.Get<ServiceHub>();
     private bool Admob => Facade?.areIntertitialsAdmob ?? false;
 
-    public void OnCreated()
-    {
-        if (instance is not { IsDestroyed: false }) instance = this;
-    }
+    public void OnCreated() => instance.Claim(this);
 
     public void OnFirstFrame() => AttachMaxHandlers();
 
@@ -136,5 +125,5 @@ public sealed partial class InterestitialsManager : Component, ICreated, IFirstF
         loadInterestitials();
     }
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => instance.Reset();
 }

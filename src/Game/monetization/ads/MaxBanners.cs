@@ -16,17 +16,9 @@ public sealed class MaxBanners : Component, ICreated, IFirstFrame, IMaxBannerAds
     public MaxAdViewPosition CurrentBigBannerPosition { get; set; } = MaxAdViewPosition.BottomLeft;
     public bool isBannerOverridden;
 
-    private static MaxBanners? instance;
+    private static readonly RecordedInstance<MaxBanners> instance = new();
 
-    public static MaxBanners? Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false }) return instance;
-            instance = GameContext.Runtime?.FindObjectOfType<MaxBanners>();
-            return instance;
-        }
-    }
+    public static MaxBanners? Instance => instance.Get();
 
     /// <summary>The MAX banner and MREC handlers are attached.</summary>
     public bool MaxHandlersAttached { get; private set; }
@@ -34,10 +26,7 @@ public sealed class MaxBanners : Component, ICreated, IFirstFrame, IMaxBannerAds
     private static Vantorra? Facade => Vantorra.Instance;
     private MaxService Max => Runtime.Get<ServiceHub>().Max;
 
-    public void OnCreated()
-    {
-        if (instance is not { IsDestroyed: false }) instance = this;
-    }
+    public void OnCreated() => instance.Claim(this);
 
     public void OnFirstFrame()
     {
@@ -231,5 +220,5 @@ public sealed class MaxBanners : Component, ICreated, IFirstFrame, IMaxBannerAds
 
     private static FirebaseManager Firebase => FirebaseManager.Instance;
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => instance.Reset();
 }

@@ -14,17 +14,9 @@ public sealed class MaxOpenAds : OpenAdsManager, IFirstFrame
 {
     public bool flg_loadOpenAdonStartUpForInterLoading;
 
-    private static MaxOpenAds? instance;
+    private static readonly RecordedInstance<MaxOpenAds> instance = new();
 
-    public static MaxOpenAds? Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false }) return instance;
-            instance = GameContext.Runtime?.FindObjectOfType<MaxOpenAds>();
-            return instance;
-        }
-    }
+    public static MaxOpenAds? Instance => instance.Get();
 
     /// <summary>The MAX app-open handlers are attached.</summary>
     public bool MaxHandlersAttached { get; private set; }
@@ -35,7 +27,7 @@ public sealed class MaxOpenAds : OpenAdsManager, IFirstFrame
     public override void OnCreated()
     {
         base.OnCreated();
-        if (instance is not { IsDestroyed: false }) instance = this;
+        instance.Claim(this);
     }
 
     public void OnFirstFrame()
@@ -167,5 +159,5 @@ public sealed class MaxOpenAds : OpenAdsManager, IFirstFrame
 
     private static FirebaseManager Firebase => FirebaseManager.Instance;
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => instance.Reset();
 }

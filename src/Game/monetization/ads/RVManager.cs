@@ -27,18 +27,10 @@ public sealed partial class RVManager : Component, ICreated, IFirstFrame, IFrame
     /// <summary>A video this manager showed is on screen (from the show to its close or failure).</summary>
     public bool videoOnScreen;
 
-    private static RVManager? instance;
+    private static readonly RecordedInstance<RVManager> instance = new();
     private readonly MainThreadInbox inbox = new();
 
-    public static RVManager? Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false }) return instance;
-            instance = GameContext.Runtime?.FindObjectOfType<RVManager>();
-            return instance;
-        }
-    }
+    public static RVManager? Instance => instance.Get();
 
     public bool MaxHandlersAttached { get; private set; }
 
@@ -49,10 +41,7 @@ public sealed partial class RVManager : Component, ICreated, IFirstFrame, IFrame
     private ServiceHub Services => Runtime.Get<ServiceHub>();
     private bool Admob => Facade?.areRewardedAdmob ?? false;
 
-    public void OnCreated()
-    {
-        if (instance is not { IsDestroyed: false }) instance = this;
-    }
+    public void OnCreated() => instance.Claim(this);
 
     public void OnFirstFrame() => AttachMaxHandlers();
 
@@ -171,5 +160,5 @@ public sealed partial class RVManager : Component, ICreated, IFirstFrame, IFrame
         loadRewardedVideoAds();
     }
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => instance.Reset();
 }

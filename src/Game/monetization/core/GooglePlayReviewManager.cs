@@ -17,18 +17,10 @@ public sealed class GooglePlayReviewManager : Component, ICreated, IReviewManage
     public const string DisabledLine = "Cannot Show inApp Review its Disabled.";
     public const string NoTokenLine = "inAppReviewDialog: Review Manager is Null or _playReviewInfo is Null because it has Failed or Shown once.";
 
-    private static GooglePlayReviewManager? instance;
+    private static readonly RecordedInstance<GooglePlayReviewManager> instance = new();
 
     /// <summary>The recorded manager, or the first live one of the loaded scenes.</summary>
-    public static GooglePlayReviewManager? Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false }) return instance;
-            instance = GameContext.Runtime?.FindObjectOfType<GooglePlayReviewManager>();
-            return instance;
-        }
-    }
+    public static GooglePlayReviewManager? Instance => instance.Get();
 
     bool IReviewManager.EnableInAppReview
     {
@@ -36,10 +28,7 @@ public sealed class GooglePlayReviewManager : Component, ICreated, IReviewManage
         set => EnableInAppReview = value;
     }
 
-    public void OnCreated()
-    {
-        if (instance is not { IsDestroyed: false }) instance = this;
-    }
+    public void OnCreated() => instance.Claim(this);
 
     public void loadData()
     {
@@ -112,5 +101,5 @@ public sealed class GooglePlayReviewManager : Component, ICreated, IReviewManage
         facade?.logEvent("inAppReviewDialogShown");
     }
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => instance.Reset();
 }

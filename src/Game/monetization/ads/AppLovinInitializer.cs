@@ -79,12 +79,7 @@ public sealed partial class AppLovinInitializer : Component, ICreated, IFirstFra
         if (IsDestroyed) return;
         Log.Info("MAX SDK Initialized");
         FormatsSetUp = true;
-        InitializeAppOpenAds();
-        InitializeInterstitialAds();
-        InitializeRewardedAds();
-        InitializeRewardedInterstitialAds();
-        InitializeBannerAds();
-        InitializeMRecAds();
+        SetUpFormats();
     }
 
     /// <summary>Shows a format through the component in the scene.</summary>

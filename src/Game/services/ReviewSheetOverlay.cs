@@ -7,7 +7,7 @@ namespace Longshot.Game.Services;
 /// dimmed game with the app's name, five stars to pick and "Submit" (live once a star is picked) or
 /// "Not now". A modal overlay: the game beneath stands still until the sheet closes.
 /// </summary>
-public sealed class ReviewSheetOverlay : IModalOverlay, IDisposable
+public sealed class ReviewSheetOverlay : ServiceOverlay
 {
     public const string SubmitButton = "Submit", NotNowButton = "Not now";
     public const int StarCount = 5;
@@ -20,15 +20,12 @@ public sealed class ReviewSheetOverlay : IModalOverlay, IDisposable
     private readonly Image[] starImages = new Image[StarCount];
     private bool done;
 
-    public ReviewSheetOverlay(Runtime runtime, string productName, Action<int> closed)
+    public ReviewSheetOverlay(Runtime runtime, string productName, Action<int> closed) : base(runtime, "Review Sheet")
     {
         this.closed = closed;
-        Canvas = runtime.Modal.CreateCanvas("Review Sheet");
         Build(Canvas.Object, productName);
         Pick(0);
     }
-
-    public Canvas Canvas { get; }
 
     /// <summary>The stars picked so far (0: none).</summary>
     public int Stars { get; private set; }
@@ -36,10 +33,6 @@ public sealed class ReviewSheetOverlay : IModalOverlay, IDisposable
     public Button[] StarButtons { get; } = new Button[StarCount];
     public Button Submit { get; private set; } = null!;
     public Button NotNow { get; private set; } = null!;
-
-    public void Step(float realDelta)
-    {
-    }
 
     /// <summary>Picks a number of stars, as touching the star would.</summary>
     public void Pick(int stars)
@@ -57,23 +50,12 @@ public sealed class ReviewSheetOverlay : IModalOverlay, IDisposable
         closed(submit ? Stars : 0);
     }
 
-    public void Dispose()
-    {
-        var root = Canvas.Object;
-        if (!root.IsDestroyed) root.Runtime.Destroy(root);
-    }
-
     private void Build(SceneObject root, string productName)
     {
-        var dim = Ui.Image(root, "Dim", Ui.Center, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.5f));
-        UiRect.Stretch(dim.Rect!);
-        var card = Ui.Image(root, "Sheet", Ui.Bottom, new Vector2(0f, 0f), new Vector2(720f, 400f), cardColor);
-        card.CornerRadius = 22f;
-        var c = card.Object;
+        OverlayParts.Backdrop(root, "Dim", new Color(0f, 0f, 0f, 0.5f));
+        var c = OverlayParts.Card(root, "Sheet", Ui.Bottom, new Vector2(720f, 400f), cardColor, 22f);
 
-        var tile = Ui.Image(c, "App Icon", Ui.TopLeft, new Vector2(44f, 36f), new Vector2(72f, 72f), Color.Hex(0x1D2329));
-        tile.CornerRadius = 14f;
-        Ui.Image(tile.Object, "Icon", Ui.Center, Vector2.Zero, new Vector2(72f, 72f) * 0.8f, Color.White, UiArt.Sprite(UiArt.Icon(IconKind.Scope))).RaycastTarget = false;
+        OverlayParts.AppTile(c, new Vector2(44f, 36f), 72f, 14f);
         Text(c, "App Name", productName, Ui.TopLeft, new Vector2(136f, 40f), new Vector2(500f, 34f), 26f, ink, TextAlign.Left, bold: true);
         Text(c, "Kicker", "Rate this app", Ui.TopLeft, new Vector2(136f, 78f), new Vector2(500f, 26f), 19f, inkDim, TextAlign.Left);
         Text(c, "Ask", "Tell others what you think", Ui.Top, new Vector2(0f, 132f), new Vector2(640f, 30f), 21f, ink);
@@ -91,21 +73,14 @@ public sealed class ReviewSheetOverlay : IModalOverlay, IDisposable
 
         NotNow = Ui.Button(c, NotNowButton, () => Close(false), Ui.BottomRight, new Vector2(-224f, -34f), new Vector2(170f, 54f),
             style: ButtonStyle.Secondary, fontSize: 20f);
-        NotNow.GetComponent<Image>()!.Color = new Color(0.93f, 0.94f, 0.95f);
-        var notNowLabel = NotNow.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
-        notNowLabel.Color = starOn;
-        notNowLabel.Shadow = false;
+        OverlayParts.Recolor(NotNow, new Color(0.93f, 0.94f, 0.95f), starOn).Shadow = false;
         Submit = Ui.Button(c, SubmitButton, () => Close(true), Ui.BottomRight, new Vector2(-38f, -34f), new Vector2(170f, 54f), fontSize: 20f);
-        Submit.GetComponent<Image>()!.Color = starOn;
-        Submit.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!.Color = Color.White;
+        OverlayParts.Recolor(Submit, starOn, Color.White);
 
         Text(c, "Footer", "simulated store review", Ui.BottomLeft, new Vector2(44f, -48f), new Vector2(300f, 22f), 13f, inkDim, TextAlign.Left);
     }
 
     private static void Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
         Color color, TextAlign align = TextAlign.Center, bool bold = false)
-    {
-        var label = Ui.Label(parent, text, anchor, position, size, fontSize, align, color, bold, name);
-        label.Shadow = false;
-    }
+        => OverlayParts.Text(parent, name, text, anchor, position, size, fontSize, color, bold, align: align);
 }

@@ -2,7 +2,7 @@ namespace Longshot.Game.Services;
 
 /// <summary>The store's full-screen "installing" page shown while a downloaded update is installed; when its
 /// time is up the game restarts. A modal overlay, stepped in real time.</summary>
-public sealed class UpdateInstallOverlay : IModalOverlay, IDisposable
+public sealed class UpdateInstallOverlay : ServiceOverlay
 {
     private readonly Action installed;
     private readonly float seconds;
@@ -10,25 +10,21 @@ public sealed class UpdateInstallOverlay : IModalOverlay, IDisposable
     private float elapsed;
     private bool done;
 
-    public UpdateInstallOverlay(Runtime runtime, float seconds, Action installed)
+    public UpdateInstallOverlay(Runtime runtime, float seconds, Action installed) : base(runtime, "Update Installer")
     {
         this.installed = installed;
         this.seconds = seconds;
-        Canvas = runtime.Modal.CreateCanvas("Update Installer");
         var root = Canvas.Object;
-        var back = Ui.Image(root, "Back", Ui.Center, Vector2.Zero, Vector2.Zero, new Color(0.97f, 0.97f, 0.97f));
-        UiRect.Stretch(back.Rect!);
-        UpdatePromptOverlay.Text(root, "Title", "Installing update…", Ui.Center, new Vector2(0f, -40f), new Vector2(800f, 48f), 34f,
+        OverlayParts.Backdrop(root, "Back", new Color(0.97f, 0.97f, 0.97f));
+        OverlayParts.Text(root, "Title", "Installing update…", Ui.Center, new Vector2(0f, -40f), new Vector2(800f, 48f), 34f,
             Color.Hex(0x202124), bold: true, align: TextAlign.Center);
-        UpdatePromptOverlay.Text(root, "Body", runtime.Application.ProductName + " restarts when the update is installed.", Ui.Center,
+        OverlayParts.Text(root, "Body", runtime.Application.ProductName + " restarts when the update is installed.", Ui.Center,
             new Vector2(0f, 14f), new Vector2(800f, 30f), 20f, Color.Hex(0x5F6368), align: TextAlign.Center);
         bar = Ui.Slider(root, "Progress", Ui.Center, new Vector2(0f, 70f), new Vector2(520f, 10f), 0f, Color.Hex(0x01875F));
         bar.BackgroundColor = new Color(0.85f, 0.87f, 0.88f);
     }
 
-    public Canvas Canvas { get; }
-
-    public void Step(float realDelta)
+    public override void Step(float realDelta)
     {
         if (done) return;
         elapsed += realDelta;
@@ -36,11 +32,5 @@ public sealed class UpdateInstallOverlay : IModalOverlay, IDisposable
         if (elapsed < seconds) return;
         done = true;
         installed();
-    }
-
-    public void Dispose()
-    {
-        var root = Canvas.Object;
-        if (!root.IsDestroyed) root.Runtime.Destroy(root);
     }
 }

@@ -12,7 +12,7 @@ namespace Longshot.Game.Services;
 /// once. F8 or Escape closes it. Opening it covers the game as another app would, so closing it is a
 /// return to the game.
 /// </summary>
-public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
+public sealed class AdInspectorOverlay : ServiceOverlay
 {
     public const Key CloseKey = Key.F8;
     public const int LogLines = 22;
@@ -31,17 +31,15 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
     private readonly StringBuilder text = new();
     private Label status = null!, log = null!, logTitle = null!;
 
-    public AdInspectorOverlay(ServiceHub hub, AdNetworkKind network, Action close)
+    public AdInspectorOverlay(ServiceHub hub, AdNetworkKind network, Action close) : base(hub.Runtime, "Ad Inspector")
     {
         this.hub = hub;
         this.close = close;
         Network = network;
-        Canvas = hub.Runtime.Modal.CreateCanvas("Ad Inspector");
         Build(Canvas.Object);
         Refresh();
     }
 
-    public Canvas Canvas { get; }
 
     public AdNetworkKind Network { get; private set; }
     public AdFormat Format { get; private set; } = AdFormat.Interstitial;
@@ -74,7 +72,7 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
         Refresh();
     }
 
-    public void Step(float realDelta)
+    public override void Step(float realDelta)
     {
         var input = hub.Runtime.Input;
         if (input.GetKeyDown(CloseKey) || input.GetKeyDown(Key.Escape))
@@ -83,12 +81,6 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
             return;
         }
         Refresh();
-    }
-
-    public void Dispose()
-    {
-        var root = Canvas.Object;
-        if (!root.IsDestroyed) root.Runtime.Destroy(root);
     }
 
     private void Refresh()
@@ -156,8 +148,7 @@ public sealed class AdInspectorOverlay : IModalOverlay, IDisposable
 
     private void Build(SceneObject root)
     {
-        var back = Ui.Image(root, "Backdrop", Ui.Center, Vector2.Zero, Vector2.Zero, new Color(0.04f, 0.05f, 0.07f, 1f));
-        UiRect.Stretch(back.Rect!);
+        OverlayParts.Backdrop(root, "Backdrop", new Color(0.04f, 0.05f, 0.07f, 1f));
         Ui.Label(root, "AD INSPECTOR", Ui.TopLeft, new Vector2(36f, 22f), new Vector2(400f, 40f), 30f, TextAlign.Left, UiStyle.Accent, bold: true, name: "Title");
         Ui.Label(root, "simulated AdMob and MAX  \u00B7  choices apply to the next requests  \u00B7  F8 or Escape closes",
             Ui.TopLeft, new Vector2(300f, 30f), new Vector2(760f, 28f), 17f, TextAlign.Left, UiStyle.TextDim, name: "Subtitle");

@@ -5,7 +5,7 @@ namespace Longshot.Game.Services;
 /// so this covers the game as another app would (the game sees focus lost, and gained when the player
 /// comes back with the button, Escape or the back key).
 /// </summary>
-public sealed class AdLandingPageOverlay : IModalOverlay, IDisposable
+public sealed class AdLandingPageOverlay : ServiceOverlay
 {
     public const string BackName = "Back To Game";
 
@@ -13,13 +13,12 @@ public sealed class AdLandingPageOverlay : IModalOverlay, IDisposable
     private readonly Runtime runtime;
 
     public AdLandingPageOverlay(Runtime runtime, AdNetworkKind network, AdFormat format, int serial, Action<AdLandingPageOverlay> back)
+        : base(runtime, "Advertiser Page")
     {
         this.runtime = runtime;
         this.back = back;
-        Canvas = runtime.Modal.CreateCanvas("Advertiser Page");
         var root = Canvas.Object;
-        var bg = Ui.Image(root, "Page", Ui.Center, Vector2.Zero, Vector2.Zero, new Color(0.95f, 0.95f, 0.93f));
-        UiRect.Stretch(bg.Rect!);
+        OverlayParts.Backdrop(root, "Page", new Color(0.95f, 0.95f, 0.93f));
         var bar = Ui.Image(root, "Address Bar", Ui.Top, Vector2.Zero, new Vector2(1280f, 64f), Color.Hex(0x2B2F36));
         var product = BannerDrawing.Product(serial);
         Ui.Label(bar.Object, "https://" + product.Brand.ToLowerInvariant().Replace(' ', '-') + ".example", Ui.Center, Vector2.Zero,
@@ -31,14 +30,12 @@ public sealed class AdLandingPageOverlay : IModalOverlay, IDisposable
         Ui.Button(root, "\u00AB  Back to Longshot", Back, Ui.Center, new Vector2(0f, 120f), new Vector2(340f, 60f), BackName, fontSize: 24f);
     }
 
-    public Canvas Canvas { get; }
-
     public bool IsClosed { get; private set; }
 
     /// <summary>Real seconds the page has been open.</summary>
     public double Elapsed { get; private set; }
 
-    public void Step(float realDelta)
+    public override void Step(float realDelta)
     {
         Elapsed += realDelta;
         if (runtime.Input.GetKeyDown(Key.Escape)) Back();
@@ -50,11 +47,5 @@ public sealed class AdLandingPageOverlay : IModalOverlay, IDisposable
         if (IsClosed) return;
         IsClosed = true;
         back(this);
-    }
-
-    public void Dispose()
-    {
-        var root = Canvas.Object;
-        if (!root.IsDestroyed) root.Runtime.Destroy(root);
     }
 }

@@ -8,7 +8,7 @@ namespace Longshot.Game.Services;
 /// closed once its countdown ends; a rewarded ad pays its reward at the end of its countdown and closing it
 /// before then is a skip. Headless runs and testers can let it close itself (<see cref="CloseMode"/>).
 /// </summary>
-public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
+public sealed class FullScreenAdOverlay : ServiceOverlay
 {
     public const string CloseButtonName = "Close Ad", ClickThroughName = "Click Through";
 
@@ -24,18 +24,17 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
     private readonly string[] countdownLines;
 
     public FullScreenAdOverlay(Runtime runtime, AdCreative creative, Action clicked, Action rewarded, Action<FullScreenAdOverlay> closed)
+        : base(runtime, $"{AdNames.Title(creative.Network)} {AdNames.Title(creative.Format)}")
     {
         Creative = creative;
         this.clicked = clicked;
         this.rewarded = rewarded;
         this.closed = closed;
         countdownLines = CountdownLines(creative);
-        Canvas = runtime.Modal.CreateCanvas($"{AdNames.Title(creative.Network)} {AdNames.Title(creative.Format)}");
         Build(Canvas.Object);
         Refresh();
     }
 
-    public Canvas Canvas { get; }
     public AdCreative Creative { get; }
 
     public Button CloseButton { get; private set; } = null!;
@@ -54,7 +53,7 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
 
     public int Clicks { get; private set; }
 
-    public void Step(float realDelta)
+    public override void Step(float realDelta)
     {
         if (IsClosed) return;
         Elapsed += realDelta;
@@ -99,12 +98,6 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
         clicked();
     }
 
-    public void Dispose()
-    {
-        var root = Canvas.Object;
-        if (!root.IsDestroyed) root.Runtime.Destroy(root);
-    }
-
     private void Refresh()
     {
         double left = Math.Max(0, Creative.Seconds - Elapsed);
@@ -142,8 +135,7 @@ public sealed class FullScreenAdOverlay : IModalOverlay, IDisposable
     private void Build(SceneObject root)
     {
         var c = Creative;
-        var back = Ui.Image(root, "Backdrop", Ui.Center, Vector2.Zero, Vector2.Zero, c.Network == AdNetworkKind.Admob ? admobTint : maxTint);
-        UiRect.Stretch(back.Rect!);
+        OverlayParts.Backdrop(root, "Backdrop", c.Network == AdNetworkKind.Admob ? admobTint : maxTint);
 
         string header = $"Test Ad  \u00B7  {AdNames.Title(c.Network)}  \u00B7  {AdNames.Title(c.Format)}";
         Ui.Label(root, header, Ui.TopLeft, new Vector2(36f, 26f), new Vector2(760f, 34f), 24f, TextAlign.Left, UiStyle.Text, bold: true, name: "Header");

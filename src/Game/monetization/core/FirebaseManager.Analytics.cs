@@ -13,31 +13,31 @@ public sealed partial class FirebaseManager
 
     private static AnalyticsService Analytics => Services.Analytics;
 
+    // the analytics switch first, then Firebase's state: a refusal is logged, with the caller's line for Firebase
+    private bool CanLog(string notReadyLine)
+    {
+        if (!AnalyticsOn)
+        {
+            log(LogsDisabledLine);
+            return false;
+        }
+        if (_FirebaseOkToUse) return true;
+        log(notReadyLine);
+        return false;
+    }
+
     public void logEvent(string eventName)
     {
         Vantorra_ByteBrew.Instance.logSimpleEvent(eventName);
-        if (!AnalyticsOn) log(LogsDisabledLine);
-        else if (_FirebaseOkToUse)
-        {
-            Analytics.LogEvent(eventName);
-            log("FBEvent Loged: " + eventName);
-        }
-        else log(NotReadyLine);
+        if (!CanLog(NotReadyLine)) return;
+        Analytics.LogEvent(eventName);
+        log("FBEvent Loged: " + eventName);
     }
 
     public void logEventWithStringValueParameter(string eventName, string? parameterName, string? value)
     {
         Vantorra_ByteBrew.Instance.logParametierizedEvent(eventName, parameterName, value);
-        if (!AnalyticsOn)
-        {
-            log(LogsDisabledLine);
-            return;
-        }
-        if (!_FirebaseOkToUse)
-        {
-            log(NotReadyLine);
-            return;
-        }
+        if (!CanLog(NotReadyLine)) return;
         if (string.IsNullOrEmpty(parameterName) || string.IsNullOrEmpty(value))
         {
             Analytics.LogEvent(eventName);
@@ -49,16 +49,7 @@ public sealed partial class FirebaseManager
 
     public void logEventWithIntValueParameter(string eventName, string? parameterName, int value)
     {
-        if (!AnalyticsOn)
-        {
-            log(LogsDisabledLine);
-            return;
-        }
-        if (!_FirebaseOkToUse)
-        {
-            log(NotReadyLine);
-            return;
-        }
+        if (!CanLog(NotReadyLine)) return;
         if (string.IsNullOrEmpty(parameterName))
         {
             Analytics.LogEvent(eventName);
@@ -74,16 +65,7 @@ public sealed partial class FirebaseManager
         currentLevelNumber = levelNumber;
         currentLevelStatus = status.ToString();
         currentLevelType = type.ToString();
-        if (!AnalyticsOn)
-        {
-            log(LogsDisabledLine);
-            return;
-        }
-        if (!_FirebaseOkToUse)
-        {
-            log(HasIssuesLine);
-            return;
-        }
+        if (!CanLog(HasIssuesLine)) return;
         Analytics.LogEvent(status.ToString(),
             new AnalyticsParameter("LevelType", type.ToString()),
             new AnalyticsParameter("LevelNo", (long)levelNumber),
@@ -93,16 +75,7 @@ public sealed partial class FirebaseManager
     /// <summary>An AdMob ad event; <paramref name="paidValue"/> only with <see cref="AdStatus.AdPaid"/>.</summary>
     public void logAdmobData(AdStatus status, AdFormats format, string? placement, AdValue? paidValue)
     {
-        if (!AnalyticsOn)
-        {
-            log(LogsDisabledLine);
-            return;
-        }
-        if (!_FirebaseOkToUse)
-        {
-            log(HasIssuesLine);
-            return;
-        }
+        if (!CanLog(HasIssuesLine)) return;
         var paid = status == AdStatus.AdPaid ? paidValue : null;
         Analytics.LogEvent(status.ToString(),
             new AnalyticsParameter("Placeholder", placement ?? NotApplicable),

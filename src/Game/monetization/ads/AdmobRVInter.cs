@@ -132,12 +132,13 @@ public sealed class AdmobRVInter : Component, ICreated, IFrame, IRewardedInterst
         }
         facade.log("Rewarded interstitial ad loaded with response : " + ad.GetResponseInfo());
         _rewardedInterstitialAd = ad;
-        ad.OnAdPaid += v => inbox.Run(() => Paid(v));
-        ad.OnAdImpressionRecorded += () => inbox.Run(() => Facade?.log("Rewarded interstitial ad recorded an impression."));
-        ad.OnAdClicked += () => inbox.Run(Clicked);
-        ad.OnAdFullScreenContentOpened += () => inbox.Run(() => Facade?.pauseOpenAdsTemporarily());
-        ad.OnAdFullScreenContentClosed += () => inbox.Run(Closed);
-        ad.OnAdFullScreenContentFailed += e => inbox.Run(() => FailedToOpen(e));
+        inbox.Attach(ad,
+            opened: () => Facade?.pauseOpenAdsTemporarily(),
+            closed: Closed,
+            impression: () => Facade?.log("Rewarded interstitial ad recorded an impression."),
+            clicked: Clicked,
+            failedToShow: FailedToOpen,
+            paid: Paid);
     }
 
     private void Paid(AdValue value)

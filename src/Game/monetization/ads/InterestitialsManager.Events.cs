@@ -38,10 +38,7 @@ public sealed partial class InterestitialsManager
     {
         var facade = Facade;
         if (facade == null) return;
-        facade.log("InterHandleAdClosed event received");
-        facade.lastAdShownTime = facade.UtcNow;
-        loadInterestitials();
-        facade.AdShowingAtTheMoment = false;
+        facade.FullScreenAdClosed("InterHandleAdClosed event received", loadInterestitials);
         interstitialOnScreen = false;
         InterAdClosedCallBack?.Invoke();
         InterAdClosedCallBack = null;
@@ -64,9 +61,7 @@ public sealed partial class InterestitialsManager
             firebase.logAdImpression(adInfo);
             facade.log("OnAdRevenuePaidEvent done");
         }
-        facade.lastAdShownTime = facade.UtcNow;
-        // revenue reported after the close must not leave an ad marked on screen
-        if (interstitialOnScreen) facade.AdShowingAtTheMoment = true;
+        facade.FullScreenAdPaid(interstitialOnScreen);
         firebase.logMaxAdData(AdStatus.AdPaid, AdFormats.Interestitial, facade.Placeholder_Inter, adInfo);
         Vantorra_ByteBrew.Instance.trackInterAd(facade.Placeholder_Inter, adUnitId, "Max");
         firebase.logDayZeroImpression(AdFormats.Interestitial);
@@ -86,22 +81,20 @@ public sealed partial class InterestitialsManager
         }
         AdmobInterestitialAd = ad;
         facade.log("AdmobInterHandleAdLoaded event received");
-        ad.OnAdFullScreenContentOpened += () => inbox.Run(() => Facade?.log("AdmobInterHandleAdOpening event received"));
-        ad.OnAdFullScreenContentClosed += () => inbox.Run(AdmobClosed);
-        ad.OnAdImpressionRecorded += () => inbox.Run(() => Facade?.log("AdmobInterHandleAdRecorded event received"));
-        ad.OnAdClicked += () => inbox.Run(AdmobClicked);
-        ad.OnAdFullScreenContentFailed += e => inbox.Run(() => AdmobFailedToShow(e));
-        ad.OnAdPaid += v => inbox.Run(() => AdmobPaid(v));
+        inbox.Attach(ad,
+            opened: () => Facade?.log("AdmobInterHandleAdOpening event received"),
+            closed: AdmobClosed,
+            impression: () => Facade?.log("AdmobInterHandleAdRecorded event received"),
+            clicked: AdmobClicked,
+            failedToShow: AdmobFailedToShow,
+            paid: AdmobPaid);
     }
 
     private void AdmobClosed()
     {
         var facade = Facade;
         if (facade == null) return;
-        facade.log("AdmobInterHandleAdClosed event received");
-        facade.lastAdShownTime = facade.UtcNow;
-        loadInterestitials();
-        facade.AdShowingAtTheMoment = false;
+        facade.FullScreenAdClosed("AdmobInterHandleAdClosed event received", loadInterestitials);
         interstitialOnScreen = false;
         interAdClosed = true;
         facade.enableOpenAdsWhichWereTemporarilyPaused();
@@ -124,8 +117,7 @@ public sealed partial class InterestitialsManager
     {
         var facade = Facade;
         if (facade == null) return;
-        facade.lastAdShownTime = facade.UtcNow;
-        if (interstitialOnScreen) facade.AdShowingAtTheMoment = true;
+        facade.FullScreenAdPaid(interstitialOnScreen);
         Vantorra_ByteBrew.Instance.trackInterAd(facade.Placeholder_Inter, facade.AdmobInterID, "Admob");
         var firebase = Firebase;
         firebase.logDayZeroImpression(AdFormats.Interestitial);

@@ -26,6 +26,17 @@ public sealed class MainThreadInbox
         waiting.Enqueue(callback);
     }
 
+    /// <summary>Hands each event of a loaded AdMob full-screen ad to <see cref="Run"/>.</summary>
+    public void Attach(AdmobAd ad, Action opened, Action closed, Action impression, Action clicked, Action<AdmobError> failedToShow, Action<AdValue> paid)
+    {
+        ad.OnAdFullScreenContentOpened += () => Run(opened);
+        ad.OnAdFullScreenContentClosed += () => Run(closed);
+        ad.OnAdImpressionRecorded += () => Run(impression);
+        ad.OnAdClicked += () => Run(clicked);
+        ad.OnAdFullScreenContentFailed += e => Run(() => failedToShow(e));
+        ad.OnAdPaid += v => Run(() => paid(v));
+    }
+
     /// <summary>Runs what waits; the owner calls it first thing in its per-frame step.</summary>
     public void Drain()
     {

@@ -39,10 +39,7 @@ public sealed partial class RVManager
     {
         var facade = Facade;
         if (facade == null) return;
-        facade.log("HandleRewardedVideoAdClosed event received");
-        facade.lastAdShownTime = facade.UtcNow;
-        loadRewardedVideoAds();
-        facade.AdShowingAtTheMoment = false;
+        facade.FullScreenAdClosed("HandleRewardedVideoAdClosed event received", loadRewardedVideoAds);
         videoOnScreen = false;
         if (rewardedVideoAdCallbackAction != null && rewardedVideoAdisCompleted)
         {
@@ -68,9 +65,7 @@ public sealed partial class RVManager
         var facade = Facade;
         if (facade == null) return;
         if (Firebase.isFirebaseOkToUse()) Firebase.logAdImpression(adInfo);
-        facade.lastAdShownTime = facade.UtcNow;
-        // revenue reported after the close must not leave an ad marked on screen
-        if (videoOnScreen) facade.AdShowingAtTheMoment = true;
+        facade.FullScreenAdPaid(videoOnScreen);
         Vantorra_Adjust.Instance.trackMaxRevenue(adInfo);
         Vantorra_AppsFlyer.Instance.trackMaxRevenue(adInfo);
         Firebase.logDayZeroImpression(AdFormats.RewardedVideo);
@@ -90,12 +85,13 @@ public sealed partial class RVManager
         }
         rewardedVideoAd = ad;
         facade.log("HandleRewardedVideoAdLoaded event received");
-        ad.OnAdFullScreenContentOpened += () => inbox.Run(AdmobOpened);
-        ad.OnAdFullScreenContentClosed += () => inbox.Run(AdmobClosed);
-        ad.OnAdImpressionRecorded += () => inbox.Run(() => Facade?.log("HandleRewardedVideoAdImpressionRecorded event received"));
-        ad.OnAdClicked += () => inbox.Run(AdmobClicked);
-        ad.OnAdFullScreenContentFailed += e => inbox.Run(() => AdmobFailedToShow(e));
-        ad.OnAdPaid += v => inbox.Run(() => AdmobPaid(v));
+        inbox.Attach(ad,
+            opened: AdmobOpened,
+            closed: AdmobClosed,
+            impression: () => Facade?.log("HandleRewardedVideoAdImpressionRecorded event received"),
+            clicked: AdmobClicked,
+            failedToShow: AdmobFailedToShow,
+            paid: AdmobPaid);
     }
 
     private void AdmobRewarded() => Rewarded();
@@ -110,10 +106,7 @@ public sealed partial class RVManager
     {
         var facade = Facade;
         if (facade == null) return;
-        facade.log("HandleRewardedVideoAdClosed event received");
-        facade.lastAdShownTime = facade.UtcNow;
-        loadRewardedVideoAds();
-        facade.AdShowingAtTheMoment = false;
+        facade.FullScreenAdClosed("HandleRewardedVideoAdClosed event received", loadRewardedVideoAds);
         videoOnScreen = false;
         rewardedVideoAdClosed = true;
         facade.enableOpenAdsWhichWereTemporarilyPaused();
@@ -138,8 +131,7 @@ public sealed partial class RVManager
         var facade = Facade;
         if (facade == null) return;
         facade.log("Admob Ad Paid.");
-        facade.lastAdShownTime = facade.UtcNow;
-        if (videoOnScreen) facade.AdShowingAtTheMoment = true;
+        facade.FullScreenAdPaid(videoOnScreen);
         Firebase.logDayZeroImpression(AdFormats.RewardedVideo);
         Firebase.logAdmobData(AdStatus.AdPaid, AdFormats.RewardedVideo, facade.Placeholder_RV, value);
         Vantorra_Adjust.Instance.trackAdmobRevenue(value);

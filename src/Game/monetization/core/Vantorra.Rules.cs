@@ -19,6 +19,24 @@ public sealed partial class Vantorra
         }
     }
 
+    /// <summary>The bookkeeping of a closed interstitial or rewarded video, from either network: logs
+    /// <paramref name="line"/>, restarts the time gate from now, loads the next ad and marks none on screen.</summary>
+    public void FullScreenAdClosed(string line, Action loadNext)
+    {
+        log(line);
+        lastAdShownTime = UtcNow;
+        loadNext();
+        AdShowingAtTheMoment = false;
+    }
+
+    /// <summary>A paid impression of an interstitial or rewarded video restarts the time gate; it marks an ad on
+    /// screen only while its manager still shows it (revenue can come after the close).</summary>
+    public void FullScreenAdPaid(bool stillOnScreen)
+    {
+        lastAdShownTime = UtcNow;
+        if (stillOnScreen) AdShowingAtTheMoment = true;
+    }
+
     public bool isInternetAvailable()
     {
         log("Checking Network Aavailability.");

@@ -11,7 +11,7 @@ namespace Longshot.Game.Monetization.Ads;
 /// the view, a hide while loading is applied when the load reports in, and clicks pause and at once release
 /// app-open ads. It keeps the facade's banner flags current for the app-open managers.
 /// </summary>
-public sealed class AdmobBanners : Component, ICreated, IFrame, IAdmobBannerAds
+public sealed class AdmobBanners : FacadeAdManager<AdmobBanners>, IFrame, IAdmobBannerAds
 {
     public AdmobBannerView? SimplebannerView, BigBannerView;
     public AdRequest? SimpleBannerRequest, BigBannerRequest;
@@ -20,20 +20,16 @@ public sealed class AdmobBanners : Component, ICreated, IFrame, IAdmobBannerAds
     public AdPosition CurrentSimpleBannerPosition { get; set; } = AdPosition.Top;
     public AdPosition CurrentBigBannerPosition { get; set; } = AdPosition.BottomLeft;
 
-    private static readonly RecordedInstance<AdmobBanners> instance = new();
     private readonly MainThreadInbox inbox = new();
     private Action onSimpleLoaded = null!, onSimpleOpened = null!, onSimpleClosed = null!, onBigLoaded = null!, onBigOpened = null!, onBigClosed = null!;
     private Action<AdmobError> onSimpleFailed = null!, onBigFailed = null!;
     private Action<AdValue> onSimplePaid = null!, onBigPaid = null!;
 
-    public static AdmobBanners? Instance => instance.Get();
+    private AdmobService Admob => Services.Admob;
 
-    private static Vantorra? Facade => Vantorra.Instance;
-    private AdmobService Admob => Runtime.Get<ServiceHub>().Admob;
-
-    public void OnCreated()
+    public override void OnCreated()
     {
-        instance.Claim(this);
+        base.OnCreated();
         // one delegate per handler, so each can be detached again
         onSimpleLoaded = () => inbox.Run(SimpleHandleOnAdLoaded);
         onSimpleFailed = e => inbox.Run(() => SimpleHandleOnAdFailedToLoad(e));
@@ -153,7 +149,7 @@ public sealed class AdmobBanners : Component, ICreated, IFrame, IAdmobBannerAds
         var facade = Facade;
         if (facade == null) return;
         facade.log("BannerAd Clicked");
-        Clicked(facade);
+        facade.BannerClickedThrough();
         Firebase.logAdmobData(AdStatus.AdClick, AdFormats.Banner, facade.Placeholder_Banner, null);
     }
 
@@ -164,8 +160,7 @@ public sealed class AdmobBanners : Component, ICreated, IFrame, IAdmobBannerAds
         var facade = Facade;
         if (facade == null) return;
         facade.log("onBannerAdPaid " + Dollars(value) + " " + value.CurrencyCode);
-        Vantorra_Adjust.Instance.trackAdmobRevenue(value);
-        Vantorra_AppsFlyer.Instance.trackAdmobRevenue(value);
+        RevenueAttribution.Admob(value);
         Firebase.logDayZeroImpression(AdFormats.Banner);
         Firebase.logAdmobData(AdStatus.AdPaid, AdFormats.Banner, facade.Placeholder_Banner, value);
     }
@@ -196,7 +191,7 @@ public sealed class AdmobBanners : Component, ICreated, IFrame, IAdmobBannerAds
         if (facade == null) return;
         facade.log("BigBannerHandleAdOpened event received");
         facade.log("BannerAd Clicked");
-        Clicked(facade);
+        facade.BannerClickedThrough();
         Firebase.logAdmobData(AdStatus.AdClick, AdFormats.MedRect, facade.Placeholder_BigBanner, null);
     }
 
@@ -206,19 +201,10 @@ public sealed class AdmobBanners : Component, ICreated, IFrame, IAdmobBannerAds
     {
         var facade = Facade;
         if (facade == null) return;
-        Vantorra_Adjust.Instance.trackAdmobRevenue(value);
-        Vantorra_AppsFlyer.Instance.trackAdmobRevenue(value);
+        RevenueAttribution.Admob(value);
         Firebase.logDayZeroImpression(AdFormats.MedRect);
         facade.log("onBigBannerAdPaid " + Dollars(value) + " " + value.CurrencyCode);
         Firebase.logAdmobData(AdStatus.AdPaid, AdFormats.MedRect, facade.Placeholder_BigBanner, value);
-    }
-
-    // a click takes the player to the advertiser: no open ad on the way back
-    private static void Clicked(Vantorra facade)
-    {
-        facade.pauseOpenAdsTemporarily();
-        facade.enableOpenAdsWhichWereTemporarilyPaused();
-        facade.isBannerClicked = true;
     }
 
     private static string Dollars(AdValue value) => (value.Value / 1000000f).ToString(CultureInfo.InvariantCulture);
@@ -241,7 +227,4 @@ public sealed class AdmobBanners : Component, ICreated, IFrame, IAdmobBannerAds
         view.OnAdPaid -= paid;
     }
 
-    private static FirebaseManager Firebase => FirebaseManager.Instance;
-
-    internal static void ResetStatics() => instance.Reset();
 }

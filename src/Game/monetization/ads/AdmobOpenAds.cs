@@ -114,8 +114,7 @@ public sealed class AdmobOpenAds : OpenAdsManager
         var facade = Facade;
         if (facade == null) return;
         facade.log("openAdPaid " + (value.Value / 1000000f).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + value.CurrencyCode);
-        Vantorra_Adjust.Instance.trackAdmobRevenue(value);
-        Vantorra_AppsFlyer.Instance.trackAdmobRevenue(value);
+        RevenueAttribution.Admob(value);
         Firebase.logDayZeroImpression(AdFormats.OpenAd);
         Firebase.logAdmobData(AdStatus.AdPaid, AdFormats.OpenAd, facade.Placeholder_OpenAd, value);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Longshot.Game.Services;
 using static Longshot.Game.Monetization.FirebaseManager;
 
@@ -11,33 +10,18 @@ namespace Longshot.Game.Monetization.Ads;
 /// reload with a growing delay (2^min(6, n) seconds of game time, never reset). A show starts with no
 /// reward earned; a reward that arrives after its ad closed still pays.
 /// </summary>
-public sealed class AdmobRVInter : Component, ICreated, IFrame, IRewardedInterstitialAds
+public sealed class AdmobRVInter : FullScreenAdManager<AdmobRVInter>, IFrame, IRewardedInterstitialAds
 {
     public AdmobAd? _rewardedInterstitialAd;
-    public int retryAttempt;
-    public double retryDelay;
     public bool adCompleted, adFailed, invokeLoadCall, adRewarded;
     public Action? rvCompletedCallBack, rvFailedCallBack;
 
     /// <summary>The shown ad closed without its reward: a late reward still pays.</summary>
     public bool closedBeforeReward;
 
-    private static readonly RecordedInstance<AdmobRVInter> instance = new();
-    private readonly MainThreadInbox inbox = new();
-
-    public static AdmobRVInter? Instance => instance.Get();
-
-    public MainThreadInbox Inbox => inbox;
-
-    private static Vantorra? Facade => Vantorra.Instance;
-    private static FirebaseManager Firebase => FirebaseManager.Instance;
-    private ServiceHub Services => Runtime.Get<ServiceHub>();
-
-    public void OnCreated() => instance.Claim(this);
-
     public void OnFrame()
     {
-        inbox.Drain();
+        Inbox.Drain();
         if (adCompleted)
         {
             adCompleted = false;
@@ -65,7 +49,7 @@ public sealed class AdmobRVInter : Component, ICreated, IFrame, IRewardedInterst
             _rewardedInterstitialAd.Destroy();
             _rewardedInterstitialAd = null;
         }
-        Services.Admob.LoadRewardedInterstitial(facade.AdmobRVInterID, new AdRequest(), (ad, error) => inbox.Run(() => OnLoaded(ad, error)));
+        Services.Admob.LoadRewardedInterstitial(facade.AdmobRVInterID, new AdRequest(), (ad, error) => Inbox.Run(() => OnLoaded(ad, error)));
     }
 
     public bool isRewardedIntertitialAvailable()
@@ -90,7 +74,7 @@ public sealed class AdmobRVInter : Component, ICreated, IFrame, IRewardedInterst
             // a reward left from an earlier ad must not pay for this one
             adRewarded = false;
             closedBeforeReward = false;
-            _rewardedInterstitialAd.Show(_ => inbox.Run(Rewarded));
+            _rewardedInterstitialAd.Show(_ => Inbox.Run(Rewarded));
             return;
         }
         Facade?.log("Admob RV Inter Failed to Show. Either it is Null of is not Able to Show. Trying to Load Again.");
@@ -98,18 +82,7 @@ public sealed class AdmobRVInter : Component, ICreated, IFrame, IRewardedInterst
         invokeLoadCall = true;
     }
 
-    public void invokeLoadAd()
-    {
-        retryAttempt++;
-        retryDelay = Math.Pow(2, Math.Min(6, retryAttempt));
-        StartRoutine(Reload(retryDelay));
-    }
-
-    private IEnumerator Reload(double seconds)
-    {
-        yield return new WaitSeconds((float)seconds);
-        loadAdmobRVInter();
-    }
+    public void invokeLoadAd() => ScheduleRetry(loadAdmobRVInter);
 
     private void Rewarded()
     {
@@ -132,7 +105,7 @@ public sealed class AdmobRVInter : Component, ICreated, IFrame, IRewardedInterst
         }
         facade.log("Rewarded interstitial ad loaded with response : " + ad.GetResponseInfo());
         _rewardedInterstitialAd = ad;
-        inbox.Attach(ad,
+        Inbox.Attach(ad,
             opened: () => Facade?.pauseOpenAdsTemporarily(),
             closed: Closed,
             impression: () => Facade?.log("Rewarded interstitial ad recorded an impression."),
@@ -146,8 +119,7 @@ public sealed class AdmobRVInter : Component, ICreated, IFrame, IRewardedInterst
         var facade = Facade;
         if (facade == null) return;
         facade.log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Rewarded interstitial ad paid {0} {1}.", value.Value, value.CurrencyCode));
-        Vantorra_Adjust.Instance.trackAdmobRevenue(value);
-        Vantorra_AppsFlyer.Instance.trackAdmobRevenue(value);
+        RevenueAttribution.Admob(value);
         Vantorra_ByteBrew.Instance.trackRVAd(facade.Placeholder_RVInter, facade.AdmobRVInterID, "Admob");
         Firebase.logAdmobData(AdStatus.AdPaid, AdFormats.RewardedInterestitial, facade.Placeholder_RVInter, value);
     }
@@ -181,6 +153,4 @@ public sealed class AdmobRVInter : Component, ICreated, IFrame, IRewardedInterst
         Facade?.log("Rewarded interstitial ad failed to open full screen content with error : " + error);
         invokeLoadCall = true;
     }
-
-    internal static void ResetStatics() => instance.Reset();
 }

@@ -24,9 +24,7 @@ public sealed partial class InterestitialsManager
     public void MaxOnInterstitialLoadFailedEvent(string adUnitId, MaxErrorInfo errorInfo)
     {
         Facade?.log("InterHandleFailedToReceiveAd event received with message: " + errorInfo.Message);
-        retryAttempt++;
-        retryDelay = Math.Pow(2, Math.Min(6, retryAttempt));
-        StartRoutine(RetryLoad(retryDelay));
+        ScheduleRetry(loadInterestitials);
     }
 
     public void MaxOnInterstitialDisplayedEvent(string adUnitId, MaxAdInfo adInfo) => Facade?.log("InterHandleAdOpening event received");
@@ -65,8 +63,7 @@ public sealed partial class InterestitialsManager
         firebase.logMaxAdData(AdStatus.AdPaid, AdFormats.Interestitial, facade.Placeholder_Inter, adInfo);
         Vantorra_ByteBrew.Instance.trackInterAd(facade.Placeholder_Inter, adUnitId, "Max");
         firebase.logDayZeroImpression(AdFormats.Interestitial);
-        Vantorra_Adjust.Instance.trackMaxRevenue(adInfo);
-        Vantorra_AppsFlyer.Instance.trackMaxRevenue(adInfo);
+        RevenueAttribution.Max(adInfo);
         facade.log("OnAdRevenuePaidEvent done");
     }
 
@@ -81,7 +78,7 @@ public sealed partial class InterestitialsManager
         }
         AdmobInterestitialAd = ad;
         facade.log("AdmobInterHandleAdLoaded event received");
-        inbox.Attach(ad,
+        Inbox.Attach(ad,
             opened: () => Facade?.log("AdmobInterHandleAdOpening event received"),
             closed: AdmobClosed,
             impression: () => Facade?.log("AdmobInterHandleAdRecorded event received"),
@@ -122,9 +119,6 @@ public sealed partial class InterestitialsManager
         var firebase = Firebase;
         firebase.logDayZeroImpression(AdFormats.Interestitial);
         firebase.logAdmobData(AdStatus.AdPaid, AdFormats.Interestitial, facade.Placeholder_Inter, value);
-        Vantorra_Adjust.Instance.trackAdmobRevenue(value);
-        Vantorra_AppsFlyer.Instance.trackAdmobRevenue(value);
+        RevenueAttribution.Admob(value);
     }
-
-    private static FirebaseManager Firebase => FirebaseManager.Instance;
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Monetization.Ads;
@@ -13,38 +12,25 @@ namespace Longshot.Game.Monetization.Ads;
 /// values that move interstitials to MAX keep their callbacks; they stay silent while MAX serves none.
 /// A paid event that comes after its interstitial closed does not mark an ad on screen.
 /// </summary>
-public sealed partial class InterestitialsManager : Component, ICreated, IFirstFrame, IFrame, IInterstitialAds
+public sealed partial class InterestitialsManager : FullScreenAdManager<InterestitialsManager>, IFirstFrame, IFrame, IInterstitialAds
 {
     public Action? InterAdClosedCallBack;
-    public int retryAttempt;
     public AdmobAd? AdmobInterestitialAd;
     public bool interAdClosed;
-    public double retryDelay;
 
     /// <summary>An interstitial this manager showed is on screen (from the show to its close or failure).</summary>
     public bool interstitialOnScreen;
 
-    private static readonly RecordedInstance<InterestitialsManager> instance = new();
-    private readonly MainThreadInbox inbox = new();
-
-    public static InterestitialsManager? Instance => instance.Get();
-
     /// <summary>The MAX interstitial handlers are attached.</summary>
     public bool MaxHandlersAttached { get; private set; }
 
-    public MainThreadInbox Inbox => inbox;
-
-    private static Vantorra? Facade => Vantorra.Instance;
-    private ServiceHub Services => Runtime.Get<ServiceHub>();
     private bool Admob => Facade?.areIntertitialsAdmob ?? false;
-
-    public void OnCreated() => instance.Claim(this);
 
     public void OnFirstFrame() => AttachMaxHandlers();
 
     public void OnFrame()
     {
-        inbox.Drain();
+        Inbox.Drain();
         if (!interAdClosed) return;
         interAdClosed = false;
         InterAdClosedCallBack?.Invoke();
@@ -70,7 +56,7 @@ public sealed partial class InterestitialsManager : Component, ICreated, IFirstF
         var facade = Facade;
         if (facade == null) return;
         AdmobInterestitialAd?.Destroy();
-        Services.Admob.LoadInterstitial(facade.AdmobInterID, new AdRequest(), (ad, error) => inbox.Run(() => OnAdmobLoaded(ad, error)));
+        Services.Admob.LoadInterstitial(facade.AdmobInterID, new AdRequest(), (ad, error) => Inbox.Run(() => OnAdmobLoaded(ad, error)));
     }
 
     public bool isInterestitialReadyToShow()
@@ -117,13 +103,4 @@ public sealed partial class InterestitialsManager : Component, ICreated, IFirstF
             ? AdmobInterestitialAd != null && AdmobInterestitialAd.CanShowAd()
             : Services.Max.IsInterstitialReady(facade.ApplovoinInterestitialUnitID);
     }
-
-    // the delayed reload of a failed MAX load, in game time
-    private IEnumerator RetryLoad(double seconds)
-    {
-        yield return new WaitSeconds((float)seconds);
-        loadInterestitials();
-    }
-
-    internal static void ResetStatics() => instance.Reset();
 }

@@ -10,23 +10,16 @@ namespace Longshot.Game.Monetization.Ads;
 /// banner or MREC first, so shows never stack; a hide destroys it, and a hide while loading is applied when
 /// the load reports in. The MAX handlers are attached on the first frame whatever the network choice.
 /// </summary>
-public sealed class MaxBanners : Component, ICreated, IFirstFrame, IMaxBannerAds
+public sealed class MaxBanners : FacadeAdManager<MaxBanners>, IFirstFrame, IMaxBannerAds
 {
     public MaxBannerPosition CurrentSimpleBannerPosition { get; set; } = MaxBannerPosition.TopCenter;
     public MaxAdViewPosition CurrentBigBannerPosition { get; set; } = MaxAdViewPosition.BottomLeft;
     public bool isBannerOverridden;
 
-    private static readonly RecordedInstance<MaxBanners> instance = new();
-
-    public static MaxBanners? Instance => instance.Get();
-
     /// <summary>The MAX banner and MREC handlers are attached.</summary>
     public bool MaxHandlersAttached { get; private set; }
 
-    private static Vantorra? Facade => Vantorra.Instance;
-    private MaxService Max => Runtime.Get<ServiceHub>().Max;
-
-    public void OnCreated() => instance.Claim(this);
+    private MaxService Max => Services.Max;
 
     public void OnFirstFrame()
     {
@@ -141,7 +134,7 @@ public sealed class MaxBanners : Component, ICreated, IFirstFrame, IMaxBannerAds
         var facade = Facade;
         if (facade == null) return;
         facade.log("BannerAd Clicked");
-        Clicked(facade);
+        facade.BannerClickedThrough();
         Firebase.logMaxAdData(AdStatus.AdClick, AdFormats.Banner, facade.Placeholder_Banner, adInfo);
     }
 
@@ -157,8 +150,7 @@ public sealed class MaxBanners : Component, ICreated, IFirstFrame, IMaxBannerAds
             firebase.logMaxAdData(AdStatus.AdPaid, AdFormats.Banner, facade.Placeholder_Banner, adInfo);
         }
         firebase.logDayZeroImpression(AdFormats.Banner);
-        Vantorra_Adjust.Instance.trackMaxRevenue(adInfo);
-        Vantorra_AppsFlyer.Instance.trackMaxRevenue(adInfo);
+        RevenueAttribution.Max(adInfo);
         facade.log("OnAdRevenuePaidEvent done");
     }
 
@@ -188,7 +180,7 @@ public sealed class MaxBanners : Component, ICreated, IFirstFrame, IMaxBannerAds
         var facade = Facade;
         if (facade == null) return;
         facade.log("BannerAd Clicked");
-        Clicked(facade);
+        facade.BannerClickedThrough();
         Firebase.logMaxAdData(AdStatus.AdClick, AdFormats.MedRect, facade.Placeholder_BigBanner, adInfo);
     }
 
@@ -204,21 +196,8 @@ public sealed class MaxBanners : Component, ICreated, IFirstFrame, IMaxBannerAds
             Vantorra_ByteBrew.Instance.trackBannerAd(facade.Placeholder_BigBanner, adUnitId, "Max");
             firebase.logMaxAdData(AdStatus.AdPaid, AdFormats.MedRect, facade.Placeholder_BigBanner, adInfo);
         }
-        Vantorra_Adjust.Instance.trackMaxRevenue(adInfo);
-        Vantorra_AppsFlyer.Instance.trackMaxRevenue(adInfo);
+        RevenueAttribution.Max(adInfo);
         firebase.logDayZeroImpression(AdFormats.MedRect);
         facade.log("OnAdRevenuePaidEvent done");
     }
-
-    // a click takes the player to the advertiser: no open ad on the way back
-    private static void Clicked(Vantorra facade)
-    {
-        facade.pauseOpenAdsTemporarily();
-        facade.enableOpenAdsWhichWereTemporarilyPaused();
-        facade.isBannerClicked = true;
-    }
-
-    private static FirebaseManager Firebase => FirebaseManager.Instance;
-
-    internal static void ResetStatics() => instance.Reset();
 }

@@ -148,8 +148,7 @@ public sealed class MaxOpenAds : OpenAdsManager, IFirstFrame
         var firebase = Firebase;
         if (firebase.isFirebaseOkToUse()) firebase.logAdImpression(adInfo);
         firebase.logDayZeroImpression(AdFormats.OpenAd);
-        Vantorra_Adjust.Instance.trackMaxRevenue(adInfo);
-        Vantorra_AppsFlyer.Instance.trackMaxRevenue(adInfo);
+        RevenueAttribution.Max(adInfo);
         firebase.logMaxAdData(AdStatus.AdPaid, AdFormats.OpenAd, facade.Placeholder_OpenAd, adInfo);
         facade.log("OnAdRevenuePaidEvent done");
     }

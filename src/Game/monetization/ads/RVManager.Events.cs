@@ -25,9 +25,7 @@ public sealed partial class RVManager
     public void OnRewardedAdLoadFailedEvent(string adUnitId, MaxErrorInfo errorInfo)
     {
         Facade?.log("HandleRewardedAdFailedToLoad event received");
-        retryAttempt++;
-        retryDelay = Math.Pow(2, Math.Min(6, retryAttempt));
-        StartRoutine(RetryLoad(retryDelay));
+        ScheduleRetry(loadRewardedVideoAds);
     }
 
     public void OnRewardedAdDisplayedEvent(string adUnitId, MaxAdInfo adInfo)
@@ -66,8 +64,7 @@ public sealed partial class RVManager
         if (facade == null) return;
         if (Firebase.isFirebaseOkToUse()) Firebase.logAdImpression(adInfo);
         facade.FullScreenAdPaid(videoOnScreen);
-        Vantorra_Adjust.Instance.trackMaxRevenue(adInfo);
-        Vantorra_AppsFlyer.Instance.trackMaxRevenue(adInfo);
+        RevenueAttribution.Max(adInfo);
         Firebase.logDayZeroImpression(AdFormats.RewardedVideo);
         Firebase.logMaxAdData(AdStatus.AdPaid, AdFormats.RewardedVideo, facade.Placeholder_RV, adInfo);
         facade.log("OnAdRevenuePaidEvent done");
@@ -85,7 +82,7 @@ public sealed partial class RVManager
         }
         rewardedVideoAd = ad;
         facade.log("HandleRewardedVideoAdLoaded event received");
-        inbox.Attach(ad,
+        Inbox.Attach(ad,
             opened: AdmobOpened,
             closed: AdmobClosed,
             impression: () => Facade?.log("HandleRewardedVideoAdImpressionRecorded event received"),
@@ -134,7 +131,6 @@ public sealed partial class RVManager
         facade.FullScreenAdPaid(videoOnScreen);
         Firebase.logDayZeroImpression(AdFormats.RewardedVideo);
         Firebase.logAdmobData(AdStatus.AdPaid, AdFormats.RewardedVideo, facade.Placeholder_RV, value);
-        Vantorra_Adjust.Instance.trackAdmobRevenue(value);
-        Vantorra_AppsFlyer.Instance.trackAdmobRevenue(value);
+        RevenueAttribution.Admob(value);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Longshot.Game.Services;
 
 namespace Longshot.Game.Monetization.Ads;
@@ -12,13 +11,11 @@ namespace Longshot.Game.Monetization.Ads;
 /// completed video pays exactly once, a skipped one never. The MAX handlers are attached on the first frame
 /// whatever the network switch says then. A paid event after its video closed marks no ad on screen.
 /// </summary>
-public sealed partial class RVManager : Component, ICreated, IFirstFrame, IFrame, IRewardedVideoAds
+public sealed partial class RVManager : FullScreenAdManager<RVManager>, IFirstFrame, IFrame, IRewardedVideoAds
 {
     public Action? rewardedVideoAdCallbackAction;
     public bool rewardedVideoAdisCompleted;
     public bool rewardedVideoAdClosed;
-    public int retryAttempt;
-    public double retryDelay;
     public AdmobAd? rewardedVideoAd;
 
     /// <summary>The shown video closed without its reward and its success callback waits for a late reward.</summary>
@@ -27,27 +24,15 @@ public sealed partial class RVManager : Component, ICreated, IFirstFrame, IFrame
     /// <summary>A video this manager showed is on screen (from the show to its close or failure).</summary>
     public bool videoOnScreen;
 
-    private static readonly RecordedInstance<RVManager> instance = new();
-    private readonly MainThreadInbox inbox = new();
-
-    public static RVManager? Instance => instance.Get();
-
     public bool MaxHandlersAttached { get; private set; }
 
-    public MainThreadInbox Inbox => inbox;
-
-    private static Vantorra? Facade => Vantorra.Instance;
-    private static FirebaseManager Firebase => FirebaseManager.Instance;
-    private ServiceHub Services => Runtime.Get<ServiceHub>();
     private bool Admob => Facade?.areRewardedAdmob ?? false;
-
-    public void OnCreated() => instance.Claim(this);
 
     public void OnFirstFrame() => AttachMaxHandlers();
 
     public void OnFrame()
     {
-        inbox.Drain();
+        Inbox.Drain();
         if (!rewardedVideoAdClosed) return;
         if (rewardedVideoAdCallbackAction == null || !rewardedVideoAdisCompleted)
         {
@@ -80,7 +65,7 @@ public sealed partial class RVManager : Component, ICreated, IFirstFrame, IFrame
         var facade = Facade;
         if (facade == null) return;
         rewardedVideoAd?.Destroy();
-        Services.Admob.LoadRewarded(facade.AdmobRVideoID, new AdRequest(), (ad, error) => inbox.Run(() => OnAdmobLoaded(ad, error)));
+        Services.Admob.LoadRewarded(facade.AdmobRVideoID, new AdRequest(), (ad, error) => Inbox.Run(() => OnAdmobLoaded(ad, error)));
     }
 
     public bool isRewardedVideoAdAvailable()
@@ -112,7 +97,7 @@ public sealed partial class RVManager : Component, ICreated, IFirstFrame, IFrame
         {
             facade.pauseOpenAdsTemporarily();
             StartShow(rewardedAdCompleted);
-            rewardedVideoAd.Show(_ => inbox.Run(AdmobRewarded));
+            rewardedVideoAd.Show(_ => Inbox.Run(AdmobRewarded));
             return;
         }
         if (!Admob && Services.Max.IsRewardedAdReady(facade.ApplovoinRewardedVideoUnitID))
@@ -153,12 +138,4 @@ public sealed partial class RVManager : Component, ICreated, IFirstFrame, IFrame
         rewardedVideoAdisCompleted = false;
         Pay();
     }
-
-    private IEnumerator RetryLoad(double seconds)
-    {
-        yield return new WaitSeconds((float)seconds);
-        loadRewardedVideoAds();
-    }
-
-    internal static void ResetStatics() => instance.Reset();
 }

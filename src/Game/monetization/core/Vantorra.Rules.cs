@@ -37,6 +37,14 @@ public sealed partial class Vantorra
         if (stillOnScreen) AdShowingAtTheMoment = true;
     }
 
+    /// <summary>A click on a banner or big banner takes the player to the advertiser: no open ad on the way back.</summary>
+    public void BannerClickedThrough()
+    {
+        pauseOpenAdsTemporarily();
+        enableOpenAdsWhichWereTemporarilyPaused();
+        isBannerClicked = true;
+    }
+
     public bool isInternetAvailable()
     {
         log("Checking Network Aavailability.");

@@ -12,16 +12,7 @@ internal static class BannerDrawing
     private static readonly Color cardColor = new(0.97f, 0.97f, 0.95f), ink = Color.Hex(0x1D2329), inkDim = Color.Hex(0x5A636C);
     private static readonly Color actionColor = Color.Hex(0xF5A93A), badgeColor = Color.Hex(0xF2C94C);
 
-    private static readonly (string Brand, string Line, string Action)[] products =
-    [
-        ("FALCON OPTICS", "See further. 12x field scopes.", "SHOP"),
-        ("TRAILHEAD BOOTS", "Built for the long walk back.", "VIEW"),
-        ("WILDWATCH", "Follow the herds of the delta.", "INSTALL"),
-        ("SAVANNA RUN", "The endless runner of the plains.", "PLAY"),
-        ("RIVERSIDE LODGE", "Four nights by the lake.", "BOOK"),
-    ];
-
-    public static (string Brand, string Line, string Action) Product(int serial) => products[Math.Abs(serial) % products.Length];
+    public static (string Brand, string Line, string Action) Product(int serial) => AdAdvertisers.Banner(serial);
 
     public static void Draw(BannerScreen screen, SceneObject root, BannerAdView view, Rect frame, Screen s)
     {

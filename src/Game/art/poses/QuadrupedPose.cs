@@ -12,8 +12,7 @@ public abstract class QuadrupedPose<TMode> : StatePose<TMode> where TMode : stru
     protected static readonly float[] WalkPhase = [0.25f, 0.75f, 0f, 0.5f];
 
     /// <summary>The part names in joint order, the figure's two own parts after the body.</summary>
-    protected static string[] Parts(string second, string third) =>
-        ["Body", second, third, "LegFL", "LegFR", "LegBL", "LegBR", "ShinFL", "ShinFR", "ShinBL", "ShinBR"];
+    protected static string[] Parts(string second, string third) => ["Body", second, third, .. DeerModel.LegNames, .. DeerModel.ShinNames];
 
     /// <summary>Each leg swings on its own phase and folds while it is carried forward.</summary>
     protected void GaitLegs(float[] phases, float swing, float fold)

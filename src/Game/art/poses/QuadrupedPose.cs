@@ -8,7 +8,7 @@ public abstract class QuadrupedPose<TMode> : StatePose<TMode> where TMode : stru
 {
     protected const int Body = 0, Leg = 3, Shin = 7;
 
-    /// <summary>Leg phases of a walk: hind left, fore left, hind right, fore right.</summary>
+    /// <summary>A walk's phase of each leg: the feet fall hind left, fore left, hind right, fore right.</summary>
     protected static readonly float[] WalkPhase = [0.25f, 0.75f, 0f, 0.5f];
 
     /// <summary>The part names in joint order, the figure's two own parts after the body.</summary>

@@ -133,7 +133,7 @@ internal sealed class ColliderTree
                 for (int i = node.Start; i < node.Start + node.Count; i++)
                     if (itemBounds[i].Intersects(box)) into.Add(items[i]);
             }
-            else walk.Below(n, node);
+            else walk.PushChildren(n, node);
         }
     }
 

@@ -107,7 +107,7 @@ internal sealed class MeshTree
             if (!RayTests.Aabb(o, inv, node.Min, node.Max, hitT, out _)) continue;
             if (!node.IsLeaf)
             {
-                walk.Below(n, node);
+                walk.PushChildren(n, node);
                 continue;
             }
             for (int i = node.Start; i < node.Start + node.Count; i++)
@@ -136,7 +136,7 @@ internal sealed class MeshTree
             {
                 for (int i = node.Start; i < node.Start + node.Count; i++) into.Add(order[i]);
             }
-            else walk.Below(n, node);
+            else walk.PushChildren(n, node);
         }
     }
 }

@@ -29,8 +29,8 @@ internal ref struct TreeWalk
         return true;
     }
 
-    /// <summary>Goes on below an inner node: its left child comes next, then its right one.</summary>
-    public void Below(int index, in TreeNode node)
+    /// <summary>Goes on below the inner node at <paramref name="index"/>: its left child comes next, then its right one.</summary>
+    public void PushChildren(int index, in TreeNode node)
     {
         stack[count++] = node.Start;
         stack[count++] = index + 1;

@@ -27,6 +27,16 @@ public sealed partial class AIBehaviour
         shotPeriod = false;
     }
 
+    /// <summary>A standing role's cycle ends (TerrorStand, Sniper): back to standing, reload.</summary>
+    private void StandDown()
+    {
+        SetBool(HumanCue.Stand, true);
+        ShowFlash(false);
+        SendMessage("OnReload");
+        shotTimeCounter = 0f;
+        shotPeriod = false;
+    }
+
     private void AimAndFire()
     {
         shotPeriod = true;
@@ -64,11 +74,7 @@ public sealed partial class AIBehaviour
         shotTimeCounter += Time.DeltaTime;
         if (shotTimeCounter > shot_Range)
         {
-            SetBool(HumanCue.Stand, true);
-            ShowFlash(false);
-            SendMessage("OnReload");
-            shotTimeCounter = 0f;
-            shotPeriod = false;
+            StandDown();
             DisableAudio();
         }
         else if (shotTimeCounter > 3f)
@@ -86,14 +92,10 @@ public sealed partial class AIBehaviour
         shotTimeCounter += Time.DeltaTime;
         if (shotTimeCounter > shot_Range)
         {
-            SetBool(HumanCue.Stand, true);
-            ShowFlash(false);
-            SendMessage("OnReload");
+            StandDown();
             // its own source stays off: the shot is heard where the sniper stands
             if (shotSource != null) shotSource.PlayOneShot(shotClip);
             else if (shotClip != null) Runtime.Get<AudioSystem>().PlayClipAtPoint(shotClip, Transform.Position);
-            shotTimeCounter = 0f;
-            shotPeriod = false;
         }
         else if (shotTimeCounter > 3f)
         {

@@ -16,21 +16,9 @@ public sealed partial class AIBehaviour
         shotCounter = 0;
     }
 
-    /// <summary>A cover role's cycle ends: back into cover, reload.</summary>
-    private void EndOfCycle()
+    /// <summary>A firing cycle ends (the role has set its resting pose): the flash goes out, the actor reloads, its clock starts over.</summary>
+    private void EndCycle()
     {
-        SetBool(HumanCue.Aim, false);
-        SetBool(HumanCue.Fire, false);
-        ShowFlash(false);
-        SendMessage("OnReload");
-        shotTimeCounter = 0f;
-        shotPeriod = false;
-    }
-
-    /// <summary>A standing role's cycle ends (TerrorStand, Sniper): back to standing, reload.</summary>
-    private void StandDown()
-    {
-        SetBool(HumanCue.Stand, true);
         ShowFlash(false);
         SendMessage("OnReload");
         shotTimeCounter = 0f;
@@ -55,7 +43,10 @@ public sealed partial class AIBehaviour
         shotTimeCounter += Time.DeltaTime;
         if (shotTimeCounter > shot_Range)
         {
-            EndOfCycle();
+            // back into cover
+            SetBool(HumanCue.Aim, false);
+            SetBool(HumanCue.Fire, false);
+            EndCycle();
             if (keepSource) audioSource?.Stop();
             else DisableAudio();
         }
@@ -74,7 +65,8 @@ public sealed partial class AIBehaviour
         shotTimeCounter += Time.DeltaTime;
         if (shotTimeCounter > shot_Range)
         {
-            StandDown();
+            SetBool(HumanCue.Stand, true);
+            EndCycle();
             DisableAudio();
         }
         else if (shotTimeCounter > 3f)
@@ -92,7 +84,8 @@ public sealed partial class AIBehaviour
         shotTimeCounter += Time.DeltaTime;
         if (shotTimeCounter > shot_Range)
         {
-            StandDown();
+            SetBool(HumanCue.Stand, true);
+            EndCycle();
             // its own source stays off: the shot is heard where the sniper stands
             if (shotSource != null) shotSource.PlayOneShot(shotClip);
             else if (shotClip != null) Runtime.Get<AudioSystem>().PlayClipAtPoint(shotClip, Transform.Position);

@@ -9,15 +9,7 @@ internal sealed class ColliderTree
 {
     private const int LeafSize = 2;
 
-    private struct Node
-    {
-        public Vector3 Min;
-        public Vector3 Max;
-        public int Start;  // leaf: first item; inner: index of the right child (the left one follows the node)
-        public int Count;  // 0 for inner nodes
-    }
-
-    private Node[] nodes = new Node[16];
+    private TreeNode[] nodes = new TreeNode[16];
     private Collider[] items = new Collider[8];
     private Bounds[] itemBounds = new Bounds[8];  // copies of the colliders' bounds, read without touching them
     private Vector3[] centers = new Vector3[8];
@@ -43,7 +35,7 @@ internal sealed class ColliderTree
         }
         for (int i = itemCount; i < items.Length && items[i] != null; i++) items[i] = null!;
         nodeCount = 0;
-        if (nodes.Length < 2 * itemCount + 1) nodes = new Node[4 * itemCount + 2];
+        if (nodes.Length < 2 * itemCount + 1) nodes = new TreeNode[4 * itemCount + 2];
         if (itemCount > 0) BuildNode(0, itemCount);
         for (int i = 0; i < itemCount; i++) items[i].treeSlot = i;
     }
@@ -63,22 +55,16 @@ internal sealed class ColliderTree
             cmin = Vector3.Min(cmin, centers[i]);
             cmax = Vector3.Max(cmax, centers[i]);
         }
-        nodes[index].Min = b.Min;
-        nodes[index].Max = b.Max;
         if (count <= LeafSize)
         {
-            nodes[index].Start = start;
-            nodes[index].Count = count;
+            nodes[index] = TreeNode.Leaf(b.Min, b.Max, start, count);
             return index;
         }
-        var spread = cmax - cmin;
-        int axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
         int half = count / 2;
-        Select(start, start + count - 1, start + half, axis);
+        Select(start, start + count - 1, start + half, TreeNode.SplitAxis(cmin, cmax));
         BuildNode(start, half);
         int right = BuildNode(start + half, count - half);
-        nodes[index].Start = right;
-        nodes[index].Count = 0;
+        nodes[index] = TreeNode.Inner(b.Min, b.Max, right);
         return index;
     }
 
@@ -116,7 +102,7 @@ internal sealed class ColliderTree
         for (int n = nodeCount - 1; n >= 0; n--)
         {
             ref var node = ref nodes[n];
-            if (node.Count > 0)
+            if (node.IsLeaf)
             {
                 var b = itemBounds[node.Start];
                 for (int i = 1; i < node.Count; i++) b = b.Encapsulate(itemBounds[node.Start + i]);
@@ -137,27 +123,17 @@ internal sealed class ColliderTree
     public void Query(Bounds box, List<Collider> into)
     {
         if (nodeCount == 0) return;
-        Span<int> stack = stackalloc int[64];
-        int sp = 0;
-        stack[sp++] = 0;
-        var min = box.Min;
-        var max = box.Max;
-        while (sp > 0)
+        var walk = new TreeWalk(stackalloc int[64]);
+        while (walk.Next(out int n))
         {
-            int n = stack[--sp];
             ref var node = ref nodes[n];
-            if (node.Min.X > max.X || node.Max.X < min.X || node.Min.Y > max.Y || node.Max.Y < min.Y
-                || node.Min.Z > max.Z || node.Max.Z < min.Z) continue;
-            if (node.Count > 0)
+            if (!node.Overlaps(box.Min, box.Max)) continue;
+            if (node.IsLeaf)
             {
                 for (int i = node.Start; i < node.Start + node.Count; i++)
                     if (itemBounds[i].Intersects(box)) into.Add(items[i]);
             }
-            else
-            {
-                stack[sp++] = node.Start;
-                stack[sp++] = n + 1;
-            }
+            else walk.PushChildren(n, node);
         }
     }
 
@@ -181,7 +157,7 @@ internal sealed class ColliderTree
             if (near[sp] > maxT) continue;
             int n = stack[sp];
             ref var node = ref nodes[n];
-            if (node.Count > 0)
+            if (node.IsLeaf)
             {
                 for (int i = 0; i < node.Count; i++) visitor.Visit(items[node.Start + i], ref maxT);
                 continue;

@@ -5,19 +5,11 @@ internal sealed class MeshTree
 {
     private const int LeafSize = 4;
 
-    private struct Node
-    {
-        public Vector3 Min;
-        public Vector3 Max;
-        public int Start;  // leaf: first triangle slot; inner: right child (left follows the node)
-        public int Count;
-    }
-
     private readonly Vector3[] positions;
     private readonly int[] indices;   // three per triangle
     private readonly int[] order;     // triangle numbers sorted into the leaves
     private readonly Vector3[] centers;
-    private readonly Node[] nodes;
+    private readonly TreeNode[] nodes;
     private int nodeCount;
 
     public MeshTree(Mesh mesh)
@@ -48,7 +40,7 @@ internal sealed class MeshTree
         }
         LocalMin = n > 0 ? min : Vector3.Zero;
         LocalMax = n > 0 ? max : Vector3.Zero;
-        nodes = new Node[Math.Max(1, 2 * n)];
+        nodes = new TreeNode[Math.Max(1, 2 * n)];
         if (n > 0) Build(0, n);
     }
 
@@ -78,21 +70,16 @@ internal sealed class MeshTree
             cmin = Vector3.Min(cmin, centers[order[i]]);
             cmax = Vector3.Max(cmax, centers[order[i]]);
         }
-        nodes[index].Min = min;
-        nodes[index].Max = max;
         if (count <= LeafSize)
         {
-            nodes[index].Start = start;
-            nodes[index].Count = count;
+            nodes[index] = TreeNode.Leaf(min, max, start, count);
             return index;
         }
-        var spread = cmax - cmin;
-        int axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
-        Array.Sort(order, start, count, new AxisComparer(centers, axis));
+        Array.Sort(order, start, count, new AxisComparer(centers, TreeNode.SplitAxis(cmin, cmax)));
         int half = count / 2;
         Build(start, half);
-        nodes[index].Start = Build(start + half, count - half);
-        nodes[index].Count = 0;
+        int right = Build(start + half, count - half);
+        nodes[index] = TreeNode.Inner(min, max, right);
         return index;
     }
 
@@ -113,18 +100,14 @@ internal sealed class MeshTree
         triangle = -1;
         if (nodeCount == 0) return false;
         var inv = RayTests.SafeInverse(d);
-        Span<int> stack = stackalloc int[64];
-        int sp = 0;
-        stack[sp++] = 0;
-        while (sp > 0)
+        var walk = new TreeWalk(stackalloc int[64]);
+        while (walk.Next(out int n))
         {
-            int n = stack[--sp];
             ref var node = ref nodes[n];
             if (!RayTests.Aabb(o, inv, node.Min, node.Max, hitT, out _)) continue;
-            if (node.Count == 0)
+            if (!node.IsLeaf)
             {
-                stack[sp++] = node.Start;
-                stack[sp++] = n + 1;
+                walk.PushChildren(n, node);
                 continue;
             }
             for (int i = node.Start; i < node.Start + node.Count; i++)
@@ -144,22 +127,16 @@ internal sealed class MeshTree
     public void Query(Vector3 min, Vector3 max, List<int> into)
     {
         if (nodeCount == 0) return;
-        Span<int> stack = stackalloc int[64];
-        int sp = 0;
-        stack[sp++] = 0;
-        while (sp > 0)
+        var walk = new TreeWalk(stackalloc int[64]);
+        while (walk.Next(out int n))
         {
-            int n = stack[--sp];
             ref var node = ref nodes[n];
-            if (node.Min.X > max.X || node.Max.X < min.X || node.Min.Y > max.Y || node.Max.Y < min.Y
-                || node.Min.Z > max.Z || node.Max.Z < min.Z) continue;
-            if (node.Count == 0)
+            if (!node.Overlaps(min, max)) continue;
+            if (node.IsLeaf)
             {
-                stack[sp++] = node.Start;
-                stack[sp++] = n + 1;
-                continue;
+                for (int i = node.Start; i < node.Start + node.Count; i++) into.Add(order[i]);
             }
-            for (int i = node.Start; i < node.Start + node.Count; i++) into.Add(order[i]);
+            else walk.PushChildren(n, node);
         }
     }
 }

@@ -18,13 +18,7 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
-        scene.Environment = new SceneEnvironment { SkyTop = Color.Hex(0x0E1A2C), SkyHorizon = Color.Hex(0x2B3D5C), FogColor = Color.Hex(0x2B3D5C) };
-        var cam = scene.CreateObject("Camera");
-        cam.AddComponent<Camera>();
-
-        var canvas = Ui.Canvas(scene, "Loading Canvas").Object;
-        var back = Ui.Image(canvas, "Background", Ui.Center, Vector2.Zero, Vector2.Zero, Color.White, UiArt.Sprite(UiArt.LoadingBackground));
-        UiRect.Stretch(back.Rect!);
+        var canvas = DuskBackdrop(scene, "Loading Canvas", out _);
 
         Text(canvas, "Title", "LONGSHOT", Ui.Top, new Vector2(0f, 70f), new Vector2(900f, 90f), 78f, bold: true);
         Text(canvas, "Mission", MissionLine(), Ui.Top, new Vector2(0f, 164f), new Vector2(900f, 34f), 26f, color: Amber, bold: true);

@@ -53,6 +53,20 @@ public static class MenuWidgets
         return button;
     }
 
+    /// <summary>
+    /// The painted dusk backdrop the splash and the loading scene stand on: the dusk sky, a camera, and a
+    /// canvas (returned) filled with the loading picture, <paramref name="background"/>.
+    /// </summary>
+    public static SceneObject DuskBackdrop(Scene scene, string canvasName, out Image background)
+    {
+        scene.Environment = new SceneEnvironment { SkyTop = Color.Hex(0x0E1A2C), SkyHorizon = Color.Hex(0x2B3D5C), FogColor = Color.Hex(0x2B3D5C) };
+        scene.CreateObject("Camera").AddComponent<Camera>();
+        var canvas = Ui.Canvas(scene, canvasName).Object;
+        background = Ui.Image(canvas, "Background", Ui.Center, Vector2.Zero, Vector2.Zero, Color.White, UiArt.Sprite(UiArt.LoadingBackground));
+        UiRect.Stretch(background.Rect!);
+        return canvas;
+    }
+
     /// <summary>A full-screen shade that also stops clicks reaching what lies under it.</summary>
     public static Image Dim(SceneObject parent, Color? color = null)
     {

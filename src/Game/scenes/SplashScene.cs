@@ -17,12 +17,7 @@ public static class SplashScene
 
     public static void Build(Scene scene)
     {
-        scene.Environment = new SceneEnvironment { SkyTop = Color.Hex(0x0E1A2C), SkyHorizon = Color.Hex(0x2B3D5C), FogColor = Color.Hex(0x2B3D5C) };
-        scene.CreateObject("Camera").AddComponent<Camera>();
-
-        var canvas = Ui.Canvas(scene, "Splash Canvas").Object;
-        var back = Ui.Image(canvas, "Background", Ui.Center, Vector2.Zero, Vector2.Zero, Color.White, UiArt.Sprite(UiArt.LoadingBackground));
-        UiRect.Stretch(back.Rect!);
+        var canvas = DuskBackdrop(scene, "Splash Canvas", out var back);
         back.RaycastTarget = false;
         Text(canvas, "Title", "LONGSHOT", Ui.Center, new Vector2(0f, -90f), new Vector2(900f, 110f), 96f, bold: true);
         Text(canvas, "Tagline", "SNIPER  ·  HUNTER", Ui.Center, new Vector2(0f, -10f), new Vector2(900f, 40f), 28f, color: Amber, bold: true);

@@ -56,8 +56,6 @@ public static class DeltaEnvironment
         Environments.Delta, WaterLevel, TerrainLook.Delta, WaterLook.Delta, Color.Hex(0x3E6232), 28f, SkyPresets.HumidDelta,
         () => Shape(seed), Points, site => DeltaPlanting.Plant(site.Root, site.Field, site.Shape, site.Seed));
 
-    public static EnvironmentInfo Build(Scene scene, int seed) => EnvironmentKit.Build(scene, Recipe(seed), seed);
-
     private static Dictionary<string, Vector3> Points(HeightField f)
     {
         var p = new Dictionary<string, Vector3>();

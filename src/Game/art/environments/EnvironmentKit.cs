@@ -119,6 +119,22 @@ public static class EnvironmentKit
     /// <summary>A named point on the ground at x, z.</summary>
     public static Vector3 Ground(HeightField field, float x, float z) => new(x, field.HeightAt(x, z), z);
 
+    /// <summary>
+    /// Points along a path, <paramref name="spacing"/> metres apart from <paramref name="first"/> metres in, named
+    /// <paramref name="prefix"/>0, 1 and on, leaving out those near the grid's edge; returns how many were named.
+    /// </summary>
+    public static int AddPathPoints(Dictionary<string, Vector3> points, HeightField field, ReadOnlySpan<Vector2> path, string prefix, float first, float spacing)
+    {
+        float length = PathMath.Length(path);
+        int n = 0;
+        for (float d = first; d < length - 10f; d += spacing)
+        {
+            var q = PathMath.PointAt(path, d);
+            if (Inside(field, q, 8f)) points[prefix + n++] = Ground(field, q.X, q.Y);
+        }
+        return n;
+    }
+
     /// <summary>The point lies on the grid at least <paramref name="margin"/> metres from its edge.</summary>
     public static bool Inside(HeightField field, Vector2 p, float margin)
         => p.X >= field.Origin.X + margin && p.Y >= field.Origin.Z + margin

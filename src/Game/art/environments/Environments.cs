@@ -18,18 +18,18 @@ public static class Environments
     public static EnvironmentInfo Build(Scene scene, string sceneName, int seed = 1)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        Func<Scene, int, EnvironmentInfo> build = sceneName switch
+        Func<int, EnvironmentRecipe> recipe = sceneName switch
         {
-            Lake => LakeEnvironment.Build,
-            Savanna => SavannaEnvironment.Build,
-            Village => VillageEnvironment.Build,
-            Delta => DeltaEnvironment.Build,
+            Lake => LakeEnvironment.Recipe,
+            Savanna => SavannaEnvironment.Recipe,
+            Village => VillageEnvironment.Recipe,
+            Delta => DeltaEnvironment.Recipe,
             _ => throw new ArgumentException(
                 $"no environment is made for scene '{sceneName}'; known: {string.Join(", ", Names)}", nameof(sceneName)),
         };
         EnvironmentInfo? info = null;
         // creation calls wait until every value is set
-        scene.Runtime.Batch(() => info = build(scene, seed));
+        scene.Runtime.Batch(() => info = EnvironmentKit.Build(scene, recipe(seed), seed));
         return info!;
     }
 }

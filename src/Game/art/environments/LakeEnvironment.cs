@@ -57,8 +57,6 @@ public static class LakeEnvironment
         Environments.Lake, WaterLevel, TerrainLook.Lake, WaterLook.Lake, Color.Hex(0x52683A), 34f, SkyPresets.MorningLake,
         () => Shape(seed), Points, Plant);
 
-    public static EnvironmentInfo Build(Scene scene, int seed) => EnvironmentKit.Build(scene, Recipe(seed), seed);
-
     private static int Plant(EnvironmentSite site)
     {
         int tris = LakePlanting.Plant(site.Root, site.Field, site.Shape, PathMath.Flat(site.Points["Beach"]), site.Seed);
@@ -82,12 +80,7 @@ public static class LakeEnvironment
     private static Dictionary<string, Vector3> Points(HeightField f)
     {
         var p = new Dictionary<string, Vector3>();
-        p["LakeCenter"] = EnvironmentKit.Surface(f, LakeCenter.X, LakeCenter.Y);
-        var beachDir = Shore.Direction(BeachDirection);
-        p["Beach"] = Shore.LandFrom(f, LakeCenter, beachDir, 5f);
-        p["BeachWater"] = Shore.WaterFrom(f, LakeCenter, beachDir, 16f);
-        p["RiverMouth"] = Shore.Mouth(f, River, 12f);
-        p["River"] = Shore.Along(f, River, 0.5f);
+        Shore.AddLakePoints(p, f, LakeCenter, BeachDirection, 5f, River, 12f, 0.5f);
         var cliffMid = (CliffA + CliffB) * 0.5f;
         p["CliffTop"] = EnvironmentKit.Ground(f, cliffMid.X + 14f, cliffMid.Y);
         p["PlayerOverlook"] = EnvironmentKit.Ground(f, Overlook.X, Overlook.Y);
@@ -95,13 +88,7 @@ public static class LakeEnvironment
         p["TargetRange"] = EnvironmentKit.Ground(f, 18f, -70f);
         p["Meadow"] = EnvironmentKit.Ground(f, -75f, -60f);
         // shore and open-water spots around the lake for animals
-        float[] around = [-165f, -100f, -60f, 70f, 115f, 150f];
-        for (int i = 0; i < around.Length; i++)
-        {
-            var d = Shore.Direction(around[i]);
-            p["Shore" + i] = Shore.LandFrom(f, LakeCenter, d, 3f);
-            p["Water" + i] = Shore.WaterFrom(f, LakeCenter, d, 14f);
-        }
+        Shore.AddShoreSpots(p, f, LakeCenter, [-165f, -100f, -60f, 70f, 115f, 150f], 14f);
         return p;
     }
 }

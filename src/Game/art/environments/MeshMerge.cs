@@ -6,72 +6,52 @@ namespace Longshot.Game.Art;
 /// </summary>
 public sealed class MeshMerge
 {
-    private readonly List<Vector3> positions = new();
-    private readonly List<Vector3> normals = new();
-    private readonly List<Vector2> uvs = new();
-    private readonly List<Color> colors = new();
-    private readonly List<List<int>> subMeshes = new();
+    private readonly MeshBuilder builder = new();
 
-    public int VertexCount => positions.Count;
+    public int VertexCount => builder.VertexCount;
 
-    public int TriangleCount
+    public int TriangleCount { get; private set; }
+
+    public void Add(Mesh mesh, Matrix4x4 place, Color tint) => Add(mesh, place, tint, null);
+
+    // a set submesh puts every triangle of the mesh in it; otherwise each keeps its own number
+    private void Add(Mesh mesh, Matrix4x4 place, Color tint, int? into)
     {
-        get
-        {
-            int n = 0;
-            foreach (var s in subMeshes) n += s.Count / 3;
-            return n;
-        }
-    }
-
-    public void Add(Mesh mesh, Matrix4x4 place, Color tint)
-    {
-        int baseIndex = positions.Count;
+        int baseIndex = builder.VertexCount;
         bool hasNormals = mesh.Normals.Length == mesh.Positions.Length;
         bool hasUvs = mesh.Uvs.Length == mesh.Positions.Length;
         bool hasColors = mesh.Colors.Length == mesh.Positions.Length;
         for (int i = 0; i < mesh.Positions.Length; i++)
         {
-            positions.Add(Vector3.Transform(mesh.Positions[i], place));
             var n = hasNormals ? Vector3.TransformNormal(mesh.Normals[i], place) : Vector3.UnitY;
-            normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-            uvs.Add(hasUvs ? mesh.Uvs[i] : Vector2.Zero);
             var c = hasColors ? mesh.Colors[i] : Color.White;
-            colors.Add(new Color(MathF.Min(1f, c.R * tint.R), MathF.Min(1f, c.G * tint.G), MathF.Min(1f, c.B * tint.B), c.A * tint.A));
+            builder.AddVertex(
+                Vector3.Transform(mesh.Positions[i], place),
+                n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY,
+                hasUvs ? mesh.Uvs[i] : Vector2.Zero,
+                new Color(MathF.Min(1f, c.R * tint.R), MathF.Min(1f, c.G * tint.G), MathF.Min(1f, c.B * tint.B), c.A * tint.A));
         }
         for (int s = 0; s < mesh.SubMeshes.Count; s++)
         {
-            while (subMeshes.Count <= s) subMeshes.Add(new List<int>());
-            var into = subMeshes[s];
-            foreach (var idx in mesh.SubMeshes[s]) into.Add(baseIndex + idx);
+            builder.SubMesh(into ?? s);
+            var tris = mesh.SubMeshes[s];
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+                builder.Triangle(baseIndex + tris[t], baseIndex + tris[t + 1], baseIndex + tris[t + 2]);
+            TriangleCount += tris.Length / 3;
         }
     }
 
     public Mesh Build(string name, int minSubMeshes = 2)
     {
-        while (subMeshes.Count < minSubMeshes) subMeshes.Add(new List<int>());
-        var mesh = new Mesh
-        {
-            Name = name,
-            Positions = positions.ToArray(),
-            Normals = normals.ToArray(),
-            Uvs = uvs.ToArray(),
-            Colors = colors.ToArray(),
-        };
-        foreach (var s in subMeshes) mesh.SubMeshes.Add(s.ToArray());
-        mesh.Touch();
-        return mesh;
+        builder.SubMesh(Math.Max(0, minSubMeshes - 1));
+        return builder.Build(name);
     }
 
     /// <summary>All triangles of several meshes in one submesh (for a collision surface).</summary>
     public static Mesh Concat(IEnumerable<Mesh> meshes, string name)
     {
         var merge = new MeshMerge();
-        foreach (var m in meshes) merge.Add(m, Matrix4x4.Identity, Color.White);
-        var all = new List<int>();
-        foreach (var s in merge.subMeshes) all.AddRange(s);
-        merge.subMeshes.Clear();
-        merge.subMeshes.Add(all);
+        foreach (var m in meshes) merge.Add(m, Matrix4x4.Identity, Color.White, 0);
         return merge.Build(name, 1);
     }
 }

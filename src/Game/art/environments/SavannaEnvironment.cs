@@ -59,17 +59,10 @@ public static class SavannaEnvironment
         Environments.Savanna, WaterLevel, TerrainLook.Savanna, WaterLook.Savanna, Color.Hex(0x9C8E5A), 26f, SkyPresets.HazySavanna,
         () => Shape(seed), Points, site => SavannaPlanting.Plant(site.Root, site.Field, site.Shape, site.Seed));
 
-    public static EnvironmentInfo Build(Scene scene, int seed) => EnvironmentKit.Build(scene, Recipe(seed), seed);
-
     private static Dictionary<string, Vector3> Points(HeightField f)
     {
         var p = new Dictionary<string, Vector3>();
-        p["LakeCenter"] = EnvironmentKit.Surface(f, LakeCenter.X, LakeCenter.Y);
-        var beachDir = Shore.Direction(BeachDirection);
-        p["Beach"] = Shore.LandFrom(f, LakeCenter, beachDir, 4f);
-        p["BeachWater"] = Shore.WaterFrom(f, LakeCenter, beachDir, 16f);
-        p["RiverMouth"] = Shore.Mouth(f, Stream, 9f);
-        p["River"] = Shore.Along(f, Stream, 0.55f);
+        Shore.AddLakePoints(p, f, LakeCenter, BeachDirection, 4f, Stream, 9f, 0.55f);
         p["PlayerStart"] = EnvironmentKit.Ground(f, PlayerStart.X, PlayerStart.Y);
         p["PlayerOverlook"] = p["PlayerStart"];
         p["PlayerView"] = p["LakeCenter"];
@@ -78,22 +71,10 @@ public static class SavannaEnvironment
         p["Kopje"] = EnvironmentKit.Ground(f, Kopje.X, Kopje.Y);
         p["Grassland"] = EnvironmentKit.Ground(f, -40f, 40f);
         // the track, a point every 60 m from the west edge
-        float length = PathMath.Length(Track);
-        int n = 0;
-        for (float d = 20f; d < length - 10f; d += 60f)
-        {
-            var q = PathMath.PointAt(Track, d);
-            if (EnvironmentKit.Inside(f, q, 8f)) p["Road" + n++] = EnvironmentKit.Ground(f, q.X, q.Y);
-        }
+        int n = EnvironmentKit.AddPathPoints(p, f, Track, "Road", 20f, 60f);
         p["TruckStart"] = p["Road0"];
         p["TruckTarget"] = p["Road" + (n - 1)];
-        float[] around = [-150f, -110f, -70f, 170f, 130f, 90f];
-        for (int i = 0; i < around.Length; i++)
-        {
-            var d = Shore.Direction(around[i]);
-            p["Shore" + i] = Shore.LandFrom(f, LakeCenter, d, 3f);
-            p["Water" + i] = Shore.WaterFrom(f, LakeCenter, d, 12f);
-        }
+        Shore.AddShoreSpots(p, f, LakeCenter, [-150f, -110f, -70f, 170f, 130f, 90f], 12f);
         return p;
     }
 }

@@ -63,5 +63,31 @@ public static class Shore
         return new Vector3(p.X, field.WaterLevel, p.Y);
     }
 
+    /// <summary>
+    /// The points of a lake with a beach and a river leaving it: "LakeCenter", "Beach" (<paramref name="beachInland"/>
+    /// metres up the beach), "BeachWater", "RiverMouth" and "River" (a share of the way along the river).
+    /// </summary>
+    public static void AddLakePoints(Dictionary<string, Vector3> points, HeightField field, Vector2 center, float beachDegrees, float beachInland,
+        ReadOnlySpan<Vector2> river, float mouthHalfWidth, float riverShare)
+    {
+        points["LakeCenter"] = EnvironmentKit.Surface(field, center.X, center.Y);
+        var beach = Direction(beachDegrees);
+        points["Beach"] = LandFrom(field, center, beach, beachInland);
+        points["BeachWater"] = WaterFrom(field, center, beach, 16f);
+        points["RiverMouth"] = Mouth(field, river, mouthHalfWidth);
+        points["River"] = Along(field, river, riverShare);
+    }
+
+    /// <summary>"Shore0", "Water0" and on: for each direction from the lake's centre, a spot on the bank and one out on the water.</summary>
+    public static void AddShoreSpots(Dictionary<string, Vector3> points, HeightField field, Vector2 center, ReadOnlySpan<float> degrees, float offshore)
+    {
+        for (int i = 0; i < degrees.Length; i++)
+        {
+            var d = Direction(degrees[i]);
+            points["Shore" + i] = LandFrom(field, center, d, 3f);
+            points["Water" + i] = WaterFrom(field, center, d, offshore);
+        }
+    }
+
     public static Vector2 Direction(float degrees) => new(MathF.Cos(degrees * MathX.Deg2Rad), MathF.Sin(degrees * MathX.Deg2Rad));
 }

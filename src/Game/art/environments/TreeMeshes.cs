@@ -6,13 +6,16 @@ namespace Longshot.Game.Art;
 /// </summary>
 public static class TreeMeshes
 {
+    // trunks start under the ground, so a tree on a slope shows no gap at its foot
+    private static readonly Vector3 foot = new(0f, -0.4f, 0f);
+
     public static Mesh Acacia(int variant)
     {
         var rng = new Random(variant * 97 + 13);
         var b = new MeshBuilder();
         float lean = R(rng, -0.5f, 0.5f), height = R(rng, 2.4f, 3.2f);
         var fork = new Vector3(lean, height, R(rng, -0.3f, 0.3f));
-        PropShapes.Limb(b, new Vector3(0f, -0.4f, 0f), fork, 0.3f, 0.2f, 5, PropPalette.Bark);
+        PropShapes.Limb(b, foot, fork, 0.3f, 0.2f, 5, PropPalette.Bark);
         var canopyColor = Color.Lerp(PropPalette.AcaciaLeaf, PropPalette.AcaciaLeafDry, R(rng, 0f, 0.6f));
         float spin = R(rng, 0f, 360f);
         for (int k = 0; k < 3; k++)
@@ -32,9 +35,7 @@ public static class TreeMeshes
     {
         var rng = new Random(variant * 131 + 7);
         var b = new MeshBuilder();
-        float height = R(rng, 2.8f, 3.6f);
-        var top = new Vector3(R(rng, -0.3f, 0.3f), height, R(rng, -0.3f, 0.3f));
-        PropShapes.Limb(b, new Vector3(0f, -0.4f, 0f), top, 0.34f, 0.22f, 5, PropPalette.Bark);
+        var top = Trunk(b, rng, 2.8f, 3.6f, 0.3f, 0.34f, 0.22f, PropPalette.Bark);
         float fork = R(rng, 0f, 360f) * MathX.Deg2Rad;
         PropShapes.Limb(b, top, top + new Vector3(MathF.Cos(fork) * 1.3f, 1.3f, MathF.Sin(fork) * 1.3f), 0.16f, 0.08f, 4, PropPalette.Bark);
         var crown = top + new Vector3(0f, 2.1f, 0f);
@@ -56,7 +57,7 @@ public static class TreeMeshes
         var rng = new Random(variant * 131 + 7);
         var b = new MeshBuilder();
         float height = R(rng, 2.8f, 3.6f);
-        PropShapes.Limb(b, new Vector3(0f, -0.4f, 0f), new Vector3(0f, height + 0.5f, 0f), 0.34f, 0.22f, 4, PropPalette.Bark);
+        PropShapes.Limb(b, foot, new Vector3(0f, height + 0.5f, 0f), 0.34f, 0.22f, 4, PropPalette.Bark);
         var leaf = PropShapes.Jitter(PropPalette.Leaf, 0.08f, variant);
         float a = R(rng, 0f, MathF.Tau);
         var off = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 0.9f;
@@ -71,7 +72,7 @@ public static class TreeMeshes
         var rng = new Random(variant * 97 + 13);
         var b = new MeshBuilder();
         float height = R(rng, 3.6f, 4.4f);
-        PropShapes.Limb(b, new Vector3(0f, -0.4f, 0f), new Vector3(0f, height, 0f), 0.28f, 0.14f, 4, PropPalette.Bark);
+        PropShapes.Limb(b, foot, new Vector3(0f, height, 0f), 0.28f, 0.14f, 4, PropPalette.Bark);
         PropShapes.Blob(b, new Vector3(0f, height + 0.4f, 0f), new Vector3(3.6f, 0.55f, 3.2f), 2, 7, PropShapes.Jitter(PropPalette.AcaciaLeaf, 0.08f, variant));
         return b.Build("acacia_far");
     }
@@ -133,9 +134,8 @@ public static class TreeMeshes
     {
         var rng = new Random(variant * 71 + 3);
         var b = new MeshBuilder();
-        float height = R(rng, 3.5f, 5f);
-        var top = new Vector3(R(rng, -0.4f, 0.4f), height, R(rng, -0.4f, 0.4f));
-        PropShapes.Limb(b, new Vector3(0f, -0.4f, 0f), top, 0.3f, 0.12f, 5, PropPalette.DeadWood);
+        var top = Trunk(b, rng, 3.5f, 5f, 0.4f, 0.3f, 0.12f, PropPalette.DeadWood);
+        float height = top.Y;
         for (int k = 0; k < 4; k++)
         {
             float a = (k * 90f + R(rng, -30f, 30f)) * MathX.Deg2Rad;
@@ -147,6 +147,15 @@ public static class TreeMeshes
             PropShapes.Limb(b, end, twig, 0.05f, 0.02f, 3, PropPalette.DeadWood);
         }
         return b.Build("dead_tree");
+    }
+
+    /// <summary>A trunk from the foot to a top leaning up to <paramref name="lean"/> metres each way; returns the top.</summary>
+    private static Vector3 Trunk(MeshBuilder b, Random rng, float minHeight, float maxHeight, float lean, float footRadius, float topRadius, Color color)
+    {
+        float height = R(rng, minHeight, maxHeight);
+        var top = new Vector3(R(rng, -lean, lean), height, R(rng, -lean, lean));
+        PropShapes.Limb(b, foot, top, footRadius, topRadius, 5, color);
+        return top;
     }
 
     private static float R(Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);

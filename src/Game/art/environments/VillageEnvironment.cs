@@ -55,8 +55,6 @@ public static class VillageEnvironment
                 + VillagePlanting.Plant(site.Root, site.Field, site.Shape, layout, site.Seed));
     }
 
-    public static EnvironmentInfo Build(Scene scene, int seed) => EnvironmentKit.Build(scene, Recipe(seed), seed);
-
     private static Dictionary<string, Vector3> Points(HeightField f, VillageLayout layout)
     {
         var p = new Dictionary<string, Vector3>();
@@ -65,13 +63,7 @@ public static class VillageEnvironment
         p["PlayerOverlook"] = EnvironmentKit.Ground(f, Overlook.X, Overlook.Y);
         p["PlayerView"] = p["VillageSquare"];
         p["Gate"] = EnvironmentKit.Ground(f, layout.Gate.X, layout.Gate.Y);
-        float length = PathMath.Length(Road);
-        int n = 0;
-        for (float d = 30f; d < length - 10f; d += 50f)
-        {
-            var q = PathMath.PointAt(Road, d);
-            if (EnvironmentKit.Inside(f, q, 8f)) p["Road" + n++] = EnvironmentKit.Ground(f, q.X, q.Y);
-        }
+        EnvironmentKit.AddPathPoints(p, f, Road, "Road", 30f, 50f);
         float crest = PathMath.Length(RidgeCrest);
         for (int i = 0; i < 4; i++)
         {

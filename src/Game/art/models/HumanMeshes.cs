@@ -7,9 +7,8 @@ public static class HumanMeshes
     public const float Forearm = 0.31f;
     public const float Thigh = 0.43f;
 
-    public static Mesh Hips(HumanKind k) => ModelKit.Cached("human." + k + ".hips", b =>
+    public static Mesh Hips(HumanKind k) => Cached(k, "hips", (b, d) =>
     {
-        var d = HumanDress.Of(k);
         MeshShapes.Box(b, new Vector3(0, -0.03f, 0), new Vector3(0.33f, 0.2f, 0.21f), d.Trousers);
         MeshShapes.Box(b, new Vector3(0, 0.06f, 0), new Vector3(0.345f, 0.05f, 0.225f), k == HumanKind.Peasant ? WorldPalette.WoodDark : WorldPalette.Webbing);
         if (k == HumanKind.Butcher)
@@ -23,9 +22,8 @@ public static class HumanMeshes
         if (d.Shaggy) Tufts(b, d, new Vector3(0, -0.03f, 0), new Vector3(0.17f, 0.1f, 0.11f), 10, 11);
     });
 
-    public static Mesh Torso(HumanKind k) => ModelKit.Cached("human." + k + ".torso", b =>
+    public static Mesh Torso(HumanKind k) => Cached(k, "torso", (b, d) =>
     {
-        var d = HumanDress.Of(k);
         // lofted upwards: sections run from the waist to the shoulders
         var up = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
         Section[] s =
@@ -60,9 +58,8 @@ public static class HumanMeshes
         }
     });
 
-    public static Mesh Head(HumanKind k) => ModelKit.Cached("human." + k + ".head", b =>
+    public static Mesh Head(HumanKind k) => Cached(k, "head", (b, d) =>
     {
-        var d = HumanDress.Of(k);
         var skin = k == HumanKind.Peasant ? WorldPalette.SkinDark : WorldPalette.Skin;
         var headCol = k == HumanKind.Enemy ? WorldPalette.Balaclava : skin;
         MeshShapes.Blob(b, Vector3.Zero, new Vector3(0.095f, 0.115f, 0.105f), 4, 7, headCol);
@@ -93,36 +90,36 @@ public static class HumanMeshes
         }
     });
 
-    public static Mesh UpperArmMesh(HumanKind k) => ModelKit.Cached("human." + k + ".arm", b =>
+    public static Mesh UpperArmMesh(HumanKind k) => Cached(k, "arm", (b, d) =>
     {
-        var d = HumanDress.Of(k);
         MeshShapes.Limb(b, new Vector3(0, 0.03f, 0), new Vector3(0, -UpperArm, 0), 0.058f, 0.046f, 6, d.Sleeves);
         if (d.Shaggy) Tufts(b, d, new Vector3(0, -0.13f, 0), new Vector3(0.05f, 0.13f, 0.05f), 7, 7);
     });
 
-    public static Mesh ForearmMesh(HumanKind k) => ModelKit.Cached("human." + k + ".forearm", b =>
+    public static Mesh ForearmMesh(HumanKind k) => Cached(k, "forearm", (b, d) =>
     {
-        var d = HumanDress.Of(k);
         var sleeve = k == HumanKind.Peasant ? d.Hands : d.Sleeves;
         MeshShapes.Limb(b, new Vector3(0, 0.02f, 0), new Vector3(0, -0.25f, 0), 0.046f, 0.037f, 6, sleeve);
         MeshShapes.Blob(b, new Vector3(0, -Forearm + 0.02f, 0.005f), new Vector3(0.038f, 0.05f, 0.042f), 2, 5,
             k == HumanKind.Enemy || k == HumanKind.Sniper ? WorldPalette.Boot : d.Hands);
     });
 
-    public static Mesh ThighMesh(HumanKind k) => ModelKit.Cached("human." + k + ".thigh", b =>
+    public static Mesh ThighMesh(HumanKind k) => Cached(k, "thigh", (b, d) =>
     {
-        var d = HumanDress.Of(k);
         MeshShapes.Limb(b, new Vector3(0, 0.05f, 0), new Vector3(0, -Thigh, 0), 0.085f, 0.064f, 6, d.Trousers);
         if (d.Shaggy) Tufts(b, d, new Vector3(0, -0.2f, 0), new Vector3(0.07f, 0.2f, 0.07f), 9, 13);
     });
 
-    public static Mesh ShinMesh(HumanKind k) => ModelKit.Cached("human." + k + ".shin", b =>
+    public static Mesh ShinMesh(HumanKind k) => Cached(k, "shin", (b, d) =>
     {
-        var d = HumanDress.Of(k);
         MeshShapes.Limb(b, new Vector3(0, 0.02f, 0), new Vector3(0, -0.37f, -0.005f), 0.062f, 0.046f, 6, d.Trousers);
         MeshShapes.Box(b, new Vector3(0, -0.42f, 0.035f), new Vector3(0.1f, 0.1f, 0.25f), d.Boots);
         if (d.Shaggy) Tufts(b, d, new Vector3(0, -0.17f, 0), new Vector3(0.06f, 0.17f, 0.06f), 8, 17);
     });
+
+    // one mesh per kind and part, built once, with the kind's dress at hand
+    private static Mesh Cached(HumanKind k, string part, Action<MeshBuilder, HumanDress> build)
+        => ModelKit.Cached("human." + k + "." + part, b => build(b, HumanDress.Of(k)));
 
     /// <summary>Ghillie strands sticking out of an ellipsoid, in two greens.</summary>
     private static void Tufts(MeshBuilder b, HumanDress d, Vector3 centre, Vector3 radii, int count, int seed)

@@ -5,7 +5,7 @@ namespace Longshot.Game.Art;
 /// "CrawlingFlag" crawl, "Swim" swim, "IsFired" hurries it (a sleeper starts crawling), "BiteFlag" jaw
 /// snaps for as long as it keeps firing, "DeathFlag" a death roll onto its back that never ends.
 /// </summary>
-public sealed class CrocodilePose : PoseBase
+public sealed class CrocodilePose : StatePose<CrocodilePose.Mode>
 {
     public enum Mode { Idle, Crawl, Swim, Bite, Dead }
 
@@ -18,10 +18,7 @@ public sealed class CrocodilePose : PoseBase
     /// <summary>Seconds the death roll takes.</summary>
     public const float DeathRollTime = 1.3f;
 
-    private float phase;
     private float biteHold;
-
-    public Mode State { get; private set; } = Mode.Idle;
 
     /// <summary>The way of moving a bite returns to.</summary>
     public Mode Locomotion { get; private set; } = Mode.Idle;
@@ -34,16 +31,9 @@ public sealed class CrocodilePose : PoseBase
     public override void ResetPose()
     {
         base.ResetPose();
-        State = Locomotion = Mode.Idle;
+        Locomotion = Mode.Idle;
         Hurried = false;
-        phase = biteHold = 0f;
-    }
-
-    private void Enter(Mode m)
-    {
-        if (State == m) return;
-        State = m;
-        Restart();
+        biteHold = 0f;
     }
 
     private void ReadTriggers()
@@ -92,8 +82,7 @@ public sealed class CrocodilePose : PoseBase
             Mode.Bite => 2.2f,
             _ => 0.5f,
         };
-        phase += dt * rate;
-        if (phase > 1000f) phase -= 1000f;
+        AdvancePhase(dt * rate);
         switch (State)
         {
             case Mode.Idle: PoseIdle(); break;
@@ -107,32 +96,32 @@ public sealed class CrocodilePose : PoseBase
     private void PoseIdle()
     {
         var j = Joints;
-        float breathe = Wave(phase);
+        float breathe = Wave(Phase);
         j[Body].Target(0, 0, 0, new Vector3(0, 0.004f * breathe, 0));
         j[Head].Target(-3f, 0, 0);
         // basking with the jaw a little open
-        j[Jaw].Target(10f + 4f * Wave(phase * 0.5f), 0, 0);
+        j[Jaw].Target(10f + 4f * Wave(Phase * 0.5f), 0, 0);
         for (int i = LegFL; i <= LegBR; i++) j[i].Target(0, 0, 0);
-        Tail(3f, 1.5f, phase * 0.8f);
+        Tail(3f, 1.5f, Phase * 0.8f);
     }
 
     private void PoseCrawl()
     {
         var j = Joints;
-        float w = Wave(phase);
-        j[Body].Target(0, 5f * w, 2f * Wave(phase * 2f), new Vector3(0, 0.035f, 0));
+        float w = Wave(Phase);
+        j[Body].Target(0, 5f * w, 2f * Wave(Phase * 2f), new Vector3(0, 0.035f, 0));
         j[Head].Target(-2f, -6f * w, 0);
         j[Jaw].Target(0, 0, 0);
         Leg(LegFL, 1f, 0f);
         Leg(LegBR, -1f, 0f);
         Leg(LegFR, -1f, 0.5f);
         Leg(LegBL, 1f, 0.5f);
-        Tail(8f, 4f, phase);
+        Tail(8f, 4f, Phase);
     }
 
     private void Leg(int index, float side, float offset)
     {
-        float p = (phase + offset) * MathF.Tau;
+        float p = (Phase + offset) * MathF.Tau;
         float swing = MathF.Sin(p);
         float lift = MathF.Max(0f, MathF.Cos(p));
         // left legs reach forward with a negative yaw, right legs with a positive one
@@ -142,7 +131,7 @@ public sealed class CrocodilePose : PoseBase
     private void PoseSwim()
     {
         var j = Joints;
-        float w = Wave(phase);
+        float w = Wave(Phase);
         j[Body].Target(0, 4f * w, 0, new Vector3(0, -0.05f, 0));
         j[Head].Target(-6f, -3f * w, 0);
         j[Jaw].Target(0, 0, 0);
@@ -152,20 +141,20 @@ public sealed class CrocodilePose : PoseBase
         j[LegFR].Target(0, -80f, -14f);
         j[LegBR].Target(0, -85f, -14f);
         float amp = Hurried ? 1.25f : 1f;
-        Tail(13f * amp, 7f * amp, phase);
+        Tail(13f * amp, 7f * amp, Phase);
     }
 
     private void PoseBite()
     {
         var j = Joints;
-        float c = phase - MathF.Floor(phase);
+        float c = Phase - MathF.Floor(Phase);
         // opens wide over most of the cycle, then snaps shut
         float open = c < 0.6f ? Smooth(c / 0.6f) : 1f - Smooth((c - 0.6f) / 0.12f);
         j[Body].Target(-3f * open, 0, 0, new Vector3(0, 0.02f, 0.1f * (1f - open)));
-        j[Head].Target(-16f * open, 8f * Wave(phase * 0.5f), 0);
+        j[Head].Target(-16f * open, 8f * Wave(Phase * 0.5f), 0);
         j[Jaw].Target(42f * open, 0, 0);
         for (int i = LegFL; i <= LegBR; i++) j[i].Target(0, 0, 0);
-        Tail(6f, 2f, phase * 0.5f);
+        Tail(6f, 2f, Phase * 0.5f);
     }
 
     private void PoseDead()

@@ -6,41 +6,28 @@ namespace Longshot.Game.Art;
 /// gallop, "HitRockFlag" a startled leap that returns to what it was doing, "DeathFlag" or "dead" (taken
 /// by a crocodile) a fall onto its side that never ends.
 /// </summary>
-public sealed class DeerPose : PoseBase
+public sealed class DeerPose : QuadrupedPose<DeerPose.Mode>
 {
     public enum Mode { Stand, Walk, Graze, Lie, Run, Startle, Dead }
 
-    private const int Body = 0, Neck = 1, Head = 2, Leg = 3, Shin = 7;
-    private static readonly string[] parts =
-        ["Body", "Neck", "Head", "LegFL", "LegFR", "LegBL", "LegBR", "ShinFL", "ShinFR", "ShinBL", "ShinBR"];
+    private const int Neck = 1, Head = 2;
+    private static readonly string[] parts = Parts("Neck", "Head");
 
-    // walk: hind left, fore left, hind right, fore right; gallop: hinds together, then fores
-    private static readonly float[] walkPhase = [0.25f, 0.75f, 0f, 0.5f];
+    // gallop: hinds together, then fores
     private static readonly float[] gallopPhase = [0.5f, 0.58f, 0f, 0.08f];
 
     public const float StartleTime = 0.8f;
     public const float FallTime = 0.9f;
     public const float LieDownTime = 1.4f;
 
-    private float phase;
     private Mode resume = Mode.Stand;
-
-    public Mode State { get; private set; } = Mode.Stand;
 
     protected override string[] PartNames => parts;
 
     public override void ResetPose()
     {
         base.ResetPose();
-        State = resume = Mode.Stand;
-        phase = 0f;
-    }
-
-    private void Enter(Mode m)
-    {
-        if (State == m) return;
-        State = m;
-        Restart();
+        resume = Mode.Stand;
     }
 
     private void ReadTriggers()
@@ -84,11 +71,10 @@ public sealed class DeerPose : PoseBase
             Restart();
         }
         float rate = State switch { Mode.Walk => 1.5f, Mode.Run => 2.3f, _ => 1f };
-        phase += dt * rate;
-        if (phase > 1000f) phase -= 1000f;
+        AdvancePhase(dt * rate);
         switch (State)
         {
-            case Mode.Walk: PoseGait(walkPhase, 20f, 38f, 0.015f, 4f, 0f); break;
+            case Mode.Walk: PoseGait(WalkPhase, 20f, 38f, 0.015f, 4f, 0f); break;
             case Mode.Run: PoseGait(gallopPhase, 42f, 75f, 0.06f, 7f, 1f); break;
             case Mode.Graze: PoseGraze(); break;
             case Mode.Lie: PoseLie(); break;
@@ -101,33 +87,22 @@ public sealed class DeerPose : PoseBase
     private void PoseStand()
     {
         var j = Joints;
-        float t = phase * 0.25f;
-        j[Body].Target(0, 0, 0, new Vector3(0, 0.004f * Wave(phase * 0.3f), 0));
+        float t = Phase * 0.25f;
+        j[Body].Target(0, 0, 0, new Vector3(0, 0.004f * Wave(Phase * 0.3f), 0));
         j[Neck].Target(-2f * Wave(t * 0.5f), 0, 0);
         j[Head].Target(0, 25f * Wave(t * 0.4f) * Smooth(MathF.Abs(Wave(t * 0.2f)) * 2f - 0.5f), 0);
-        for (int i = 0; i < 4; i++)
-        {
-            j[Leg + i].Target(0, 0, 0);
-            j[Shin + i].Target(0, 0, 0);
-        }
+        LegsAtRest();
     }
 
     /// <summary>Walk or gallop: each leg swings on its own phase and folds while it is carried forward.</summary>
     private void PoseGait(float[] phases, float swing, float fold, float bounce, float rock, float stretch)
     {
         var j = Joints;
-        float p = phase * MathF.Tau;
+        float p = Phase * MathF.Tau;
         j[Body].Target(rock * MathF.Sin(p) * stretch, 0, 0, new Vector3(0, bounce * MathF.Abs(MathF.Sin(p)) * (1f + stretch) - bounce, 0));
         j[Neck].Target(28f * stretch + 4f * MathF.Sin(p * 2f), 0, 0);
         j[Head].Target(-18f * stretch, 0, 0);
-        for (int i = 0; i < 4; i++)
-        {
-            float a = (phase + phases[i]) * MathF.Tau;
-            float lift = MathF.Max(0f, MathF.Cos(a));
-            bool front = i < 2;
-            j[Leg + i].Target(-swing * MathF.Sin(a), 0, 0);
-            j[Shin + i].Target((front ? fold : -fold * 0.8f) * lift, 0, 0);
-        }
+        GaitLegs(phases, swing, fold);
     }
 
     private void PoseGraze()
@@ -136,7 +111,7 @@ public sealed class DeerPose : PoseBase
         // every nine seconds it lifts its head for a while to look around
         float cycle = StateTime % 9f;
         float up = StateTime > 2f ? Smooth((cycle - 6f) / 0.5f) * (1f - Smooth((cycle - 8.2f) / 0.5f)) : 0f;
-        float chew = Wave(phase * 2f);
+        float chew = Wave(Phase * 2f);
         j[Body].Target(9f * (1f - up), 0, 0, new Vector3(0, -0.05f * (1f - up), 0));
         j[Neck].Target(MathX.LerpUnclamped(118f, 0f, up) + 2f * chew * (1f - up), 12f * (1f - up), 0);
         j[Head].Target(MathX.LerpUnclamped(-38f, -5f, up), 30f * up * Wave(StateTime * 0.3f), 0);

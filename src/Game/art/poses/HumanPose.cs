@@ -9,7 +9,7 @@ namespace Longshot.Game.Art;
 /// Once the figure has moved by itself, walking follows its real speed instead of "Speed".
 /// Armed figures keep both hands on the weapon, and aim and fire while their "MuzzleFlash" is shown.
 /// </summary>
-public sealed class HumanPose : PoseBase
+public sealed class HumanPose : StatePose<HumanPose.Mode>
 {
     public enum Mode { Stand, Walk, Run, Crouch, Duck, Sit, Pickup, Dead }
 
@@ -23,7 +23,7 @@ public sealed class HumanPose : PoseBase
     public const float FallTime = 0.9f;
 
     private readonly HumanCues cues = new();
-    private float phase, fireClock;
+    private float fireClock;
     private bool deathForward;
     private SceneObject? flash;
     private float flashHold;
@@ -32,7 +32,6 @@ public sealed class HumanPose : PoseBase
     public const float FlashHold = 0.6f;
 
     public HumanKind Kind { get; set; }
-    public Mode State { get; private set; } = Mode.Stand;
     public bool Aiming { get; private set; }
     public bool Firing { get; private set; }
     public bool Startled { get; private set; }
@@ -69,10 +68,9 @@ public sealed class HumanPose : PoseBase
     public override void ResetPose()
     {
         base.ResetPose();
-        State = Mode.Stand;
         Aiming = Firing = Startled = false;
         cues.Reset();
-        phase = fireClock = flashHold = 0f;
+        fireClock = flashHold = 0f;
     }
 
     protected override void Tick(float dt)
@@ -86,20 +84,15 @@ public sealed class HumanPose : PoseBase
         else flashHold = MathF.Max(0f, flashHold - dt);
         if (flashHold > 0f) aim = fire = true;
         if (State == Mode.Dead) want = Mode.Dead;
-        if (want != State)
-        {
-            if (want == Mode.Dead) deathForward = Random.Value < 0.5f;
-            State = want;
-            Restart();
-        }
+        if (want != State && want == Mode.Dead) deathForward = Random.Value < 0.5f;
+        Enter(want);
         if (aim != Aiming) BeginBlend();
         Aiming = aim && State != Mode.Dead && State != Mode.Run && State != Mode.Pickup;
         Firing = fire && Aiming;
         Startled = startled && State != Mode.Dead;
         fireClock = Firing ? fireClock + dt : 0f;
         float rate = State == Mode.Walk ? 0.9f * cues.Cadence : State == Mode.Run ? 1.4f * cues.Cadence : 0.25f;
-        phase += dt * rate;
-        if (phase > 1000f) phase -= 1000f;
+        AdvancePhase(dt * rate);
         Pose();
     }
 
@@ -108,7 +101,7 @@ public sealed class HumanPose : PoseBase
         var j = Joints;
         for (int i = 0; i < j.Length; i++) j[i].Target(0, 0, 0);
         j[Weapon].Target(HumanModel.CarryAngles.X, HumanModel.CarryAngles.Y, 0, HumanModel.CarryPosition);
-        float p = phase * MathF.Tau;
+        float p = Phase * MathF.Tau;
         switch (State)
         {
             case Mode.Walk: Gait(p, 24f, 42f, 0.02f, 4f, 20f); break;
@@ -142,9 +135,9 @@ public sealed class HumanPose : PoseBase
                 break;
             case Mode.Dead: Fall(); break;
             default:
-                float breathe = Wave(phase);
+                float breathe = Wave(Phase);
                 j[Body].Target(1.2f * breathe, 0, 0);
-                j[Head].Target(0, 12f * Wave(phase * 0.2f), 0);
+                j[Head].Target(0, 12f * Wave(Phase * 0.2f), 0);
                 if (cues.HighCover) j[Hips].Target(0, 0, 0, new Vector3(0, -0.04f, 0));
                 j[LegL].Target(0, 0, -2f);
                 j[LegR].Target(0, 0, 2f);

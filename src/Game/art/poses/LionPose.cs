@@ -5,32 +5,25 @@ namespace Longshot.Game.Art;
 /// breathing with a flicking tail, "Walk", "Run" a bounding gallop, "Attack" or "Fire" a rearing swipe,
 /// "Death" a collapse onto its side that holds.
 /// </summary>
-public sealed class LionPose : PoseBase
+public sealed class LionPose : QuadrupedPose<LionPose.Mode>
 {
     public enum Mode { Idle, Walk, Run, Attack, Dead }
 
-    private const int Body = 0, Head = 1, Tail = 2, Leg = 3, Shin = 7;
-    private static readonly string[] parts =
-        ["Body", "Head", "Tail", "LegFL", "LegFR", "LegBL", "LegBR", "ShinFL", "ShinFR", "ShinBL", "ShinBR"];
-    private static readonly float[] walkPhase = [0.25f, 0.75f, 0f, 0.5f];
+    private const int Head = 1, Tail = 2;
+    private static readonly string[] parts = Parts("Head", "Tail");
     private static readonly float[] boundPhase = [0.45f, 0.55f, 0f, 0.06f];
 
     public const float CollapseTime = 0.8f;
 
-    private float phase;
     private ClipState? seenClip;
     private Mode clipMode;
-
-    public Mode State { get; private set; } = Mode.Idle;
 
     protected override string[] PartNames => parts;
 
     public override void ResetPose()
     {
         base.ResetPose();
-        State = Mode.Idle;
         seenClip = null;
-        phase = 0f;
     }
 
     private Mode FromClips()
@@ -57,31 +50,22 @@ public sealed class LionPose : PoseBase
     protected override void Tick(float dt)
     {
         var want = FromClips();
-        if (State != Mode.Dead && want != State)
-        {
-            State = want;
-            Restart();
-        }
-        phase += dt * State switch { Mode.Walk => 1.1f, Mode.Run => 2.1f, Mode.Attack => 1.2f, _ => 0.3f };
-        if (phase > 1000f) phase -= 1000f;
+        if (State != Mode.Dead) Enter(want);
+        AdvancePhase(dt * State switch { Mode.Walk => 1.1f, Mode.Run => 2.1f, Mode.Attack => 1.2f, _ => 0.3f });
         var j = Joints;
         switch (State)
         {
-            case Mode.Walk: Gait(walkPhase, 18f, 35f, 0.01f, 0f); break;
+            case Mode.Walk: Gait(WalkPhase, 18f, 35f, 0.01f, 0f); break;
             case Mode.Run: Gait(boundPhase, 40f, 70f, 0.06f, 1f); break;
             case Mode.Attack: Attack(); break;
             case Mode.Dead: Dead(); break;
             default:
-                j[Body].Target(0, 0, 0, new Vector3(0, 0.006f * Wave(phase), 0));
-                j[Head].Target(0, 20f * Wave(phase * 0.15f), 0);
+                j[Body].Target(0, 0, 0, new Vector3(0, 0.006f * Wave(Phase), 0));
+                j[Head].Target(0, 20f * Wave(Phase * 0.15f), 0);
                 // a lazy swing with a flick now and then
-                float flick = MathF.Max(0f, Wave(phase * 0.4f) - 0.7f) * 60f;
-                j[Tail].Target(-10f, 12f * Wave(phase * 0.5f) + flick, 0);
-                for (int i = 0; i < 4; i++)
-                {
-                    j[Leg + i].Target(0, 0, 0);
-                    j[Shin + i].Target(0, 0, 0);
-                }
+                float flick = MathF.Max(0f, Wave(Phase * 0.4f) - 0.7f) * 60f;
+                j[Tail].Target(-10f, 12f * Wave(Phase * 0.5f) + flick, 0);
+                LegsAtRest();
                 break;
         }
     }
@@ -89,23 +73,17 @@ public sealed class LionPose : PoseBase
     private void Gait(float[] phases, float swing, float fold, float bounce, float stretch)
     {
         var j = Joints;
-        float p = phase * MathF.Tau;
+        float p = Phase * MathF.Tau;
         j[Body].Target(5f * MathF.Sin(p) * stretch, 0, 0, new Vector3(0, bounce * MathF.Abs(MathF.Sin(p)) - bounce * stretch, 0));
         j[Head].Target(10f * stretch + 3f * MathF.Sin(p * 2f), 0, 0);
         j[Tail].Target(-25f * stretch, 8f * MathF.Sin(p), 0);
-        for (int i = 0; i < 4; i++)
-        {
-            float a = (phase + phases[i]) * MathF.Tau;
-            float lift = MathF.Max(0f, MathF.Cos(a));
-            j[Leg + i].Target(-swing * MathF.Sin(a), 0, 0);
-            j[Shin + i].Target((i < 2 ? fold : -fold * 0.8f) * lift, 0, 0);
-        }
+        GaitLegs(phases, swing, fold);
     }
 
     private void Attack()
     {
         var j = Joints;
-        float c = phase - MathF.Floor(phase);
+        float c = Phase - MathF.Floor(Phase);
         float rear = Smooth(c / 0.35f) * (1f - Smooth((c - 0.65f) / 0.35f));
         float swipe = MathF.Sin(MathX.Clamp01((c - 0.3f) / 0.4f) * MathF.PI);
         j[Body].Target(-22f * rear, 0, 0, new Vector3(0, 0.1f * rear, -0.1f * rear));

@@ -48,10 +48,7 @@ public static class AnimalSounds
         var shimmer = Biquad.LowPass(40f);
         var voice = new Oscillator(0f);
         var sub = new Oscillator(0f);
-        var f1 = Biquad.BandPass(320f, 2f);
-        var f2 = Biquad.BandPass(720f, 3f);
-        var f3 = Biquad.BandPass(1450f, 4f);
-        var body = Biquad.LowPass(500f);
+        var throat = new Formants((320f, 2f, 1.4f), (720f, 3f, 1.0f), (1450f, 4f, 0.5f), body: (500f, 0.6f));
         var breath = Biquad.BandPass(1100f, 0.8f);
         for (int i = 0; i < b.Length; i++)
         {
@@ -62,7 +59,7 @@ public static class AnimalSounds
             float fry = 1f - 0.45f * Synth.Swell(t - 1.1f, 0.4f, 0.6f, 0.2f) * (0.5f + 0.5f * MathF.Sin(2f * MathF.PI * 31f * t));
             float amp = env * fry * (1f + 3f * shimmer.Process(noise.Next()));
             float src = voice.Saw(pitch) + 0.5f * sub.Sine(pitch * 0.5f);
-            float formed = f1.Process(src) * 1.4f + f2.Process(src) * 1.0f + f3.Process(src) * 0.5f + body.Process(src) * 0.6f;
+            float formed = throat.Process(src);
             float air = breath.Process(noise.Next()) * 0.5f;
             b[i] = Synth.SoftClip((formed + air) * amp, 1.8f);
         }
@@ -75,9 +72,8 @@ public static class AnimalSounds
         int start = Synth.Samples(at), n = Synth.Samples(length);
         var noise = new Noise(seed);
         var osc = new Oscillator(0f);
-        var nose = Biquad.BandPass(850f, 2.5f);
-        var mouth = Biquad.BandPass(1700f, 3f);
-        var edge = Biquad.BandPass(2900f, 4f);
+        // nose, mouth and a nasal edge
+        var voice = new Formants((850f, 2.5f, 1.2f), (1700f, 3f, 0.8f), (2900f, 4f, 0.35f));
         var breath = Biquad.BandPass(2200f, 1f);
         for (int i = 0; i < n && start + i < b.Length; i++)
         {
@@ -86,7 +82,7 @@ public static class AnimalSounds
             pitch *= 1f + 0.025f * MathF.Sin(2f * MathF.PI * 7f * t);
             float env = Synth.Swell(t, 0.035f, length * 0.45f, length * 0.55f - 0.035f);
             float src = osc.Pulse(pitch, 0.3f);
-            float v = nose.Process(src) * 1.2f + mouth.Process(src) * 0.8f + edge.Process(src) * 0.35f;
+            float v = voice.Process(src);
             v += breath.Process(noise.Next()) * 0.15f;
             b[start + i] += gain * v * env;
         }

@@ -43,8 +43,7 @@ public static class WeaponSounds
         Synth.Clack(b, 0.005f, 0.8f, [2350f, 3720f, 5230f, 6900f], 0.012f, 31);
         Synth.NoiseBurst(b, 0.06f, 0.16f, 0.25f, Biquad.BandPass(3200f, 1.2f), t => Synth.Swell(t, 0.04f, 0.06f, 0.06f) * (0.7f + 0.3f * MathF.Sin(t * 170f)), 32);
         Synth.Clack(b, 0.22f, 1f, [1480f, 2640f, 4110f, 5870f], 0.02f, 33);
-        var wet = Reverb.Apply(b, 0.12f, 0.3f, 0.6f, 0.1f, 0.5f);
-        return Pcm.FinishOneShot(wet, 0.6f);
+        return CloseUp(b, 0.12f, 0.1f);
     }
 
     public static float[] BoltEnd()
@@ -55,8 +54,7 @@ public static class WeaponSounds
         Synth.Clack(b, 0.13f, 1f, [1320f, 2410f, 3890f, 5600f], 0.024f, 42);
         Synth.Tone(b, 0.13f, 0.08f, 0.35f, t => Synth.Sweep(t, 320f, 210f, 0.05f), t => Synth.AttackDecay(t, 0.001f, 0.018f));
         Synth.Clack(b, 0.25f, 0.75f, [2900f, 4380f, 6120f], 0.01f, 43);
-        var wet = Reverb.Apply(b, 0.12f, 0.3f, 0.6f, 0.1f, 0.5f);
-        return Pcm.FinishOneShot(wet, 0.6f);
+        return CloseUp(b, 0.12f, 0.1f);
     }
 
     public static float[] ReloadStart()
@@ -67,8 +65,7 @@ public static class WeaponSounds
         Synth.Clack(b, 0.055f, 0.8f, [1850f, 3050f, 4470f], 0.015f, 52);
         Synth.NoiseBurst(b, 0.09f, 0.22f, 0.2f, Biquad.BandPass(1900f, 0.9f), t => Synth.Swell(t, 0.03f, 0.12f, 0.07f) * (0.6f + 0.4f * MathF.Sin(t * 95f) * MathF.Sin(t * 37f)), 53);
         AddThud(b, 0.34f, 0.55f, 190f, 54);
-        var wet = Reverb.Apply(b, 0.1f, 0.3f, 0.6f, 0.08f, 0.5f);
-        return Pcm.FinishOneShot(wet, 0.6f);
+        return CloseUp(b, 0.1f, 0.08f);
     }
 
     public static float[] ReloadEnd()
@@ -79,9 +76,12 @@ public static class WeaponSounds
         Synth.Clack(b, 0.17f, 1f, [1650f, 2780f, 4300f, 6100f], 0.02f, 62);
         AddThud(b, 0.17f, 0.6f, 230f, 63);
         Synth.Clack(b, 0.3f, 0.3f, [3400f, 5100f], 0.007f, 64);
-        var wet = Reverb.Apply(b, 0.1f, 0.3f, 0.6f, 0.08f, 0.5f);
-        return Pcm.FinishOneShot(wet, 0.6f);
+        return CloseUp(b, 0.1f, 0.08f);
     }
+
+    /// <summary>Bolt and magazine are heard close up: a faint small-room tail, all finished to one level.</summary>
+    private static float[] CloseUp(float[] dry, float wet, float tailSeconds)
+        => Pcm.FinishOneShot(Reverb.Apply(dry, wet, 0.3f, 0.6f, tailSeconds, 0.5f), 0.6f);
 
     /// <summary>Crack (N-wave plus hiss), boom (falling sine) and body (dark noise), saturated together.</summary>
     private static void AddShotCore(float[] b, float crackCutoff, float boomFrom, float boomTo, float boomTau, float bodyTau, uint seed)

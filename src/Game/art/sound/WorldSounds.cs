@@ -106,10 +106,7 @@ public static class WorldSounds
         var b = new float[Synth.Samples(0.95f)];
         var osc = new Oscillator(0f);
         var noise = new Noise(131);
-        var f1 = Biquad.BandPass(620f, 3f);
-        var f2 = Biquad.BandPass(1100f, 4f);
-        var f3 = Biquad.BandPass(2450f, 5f);
-        var lp = Biquad.LowPass(400f);
+        var throat = new Formants((620f, 3f, 1.3f), (1100f, 4f, 0.8f), (2450f, 5f, 0.3f), body: (400f, 0.5f));
         int grunt = Synth.Samples(0.32f);
         for (int i = 0; i < grunt; i++)
         {
@@ -117,7 +114,7 @@ public static class WorldSounds
             float pitch = Synth.Curve(t, [0f, 150f, 0.08f, 135f, 0.32f, 88f]) * (1f + 0.02f * noise.Next());
             float env = Synth.Swell(t, 0.025f, 0.09f, 0.2f);
             float src = osc.Pulse(pitch, 0.2f) + 0.3f * noise.Next();
-            b[i] += env * (f1.Process(src) * 1.3f + f2.Process(src) * 0.8f + f3.Process(src) * 0.3f + lp.Process(src) * 0.5f);
+            b[i] += env * throat.Process(src);
         }
         WeaponSounds.AddThud(b, 0.36f, 1.1f, 85f, 132);
         WeaponSounds.AddThud(b, 0.47f, 0.5f, 70f, 133);

@@ -16,11 +16,9 @@ public sealed partial class AIBehaviour
         shotCounter = 0;
     }
 
-    /// <summary>A cover role's cycle ends: back into cover, reload.</summary>
-    private void EndOfCycle()
+    /// <summary>A firing cycle ends (the role has set its resting pose): the flash goes out, the actor reloads, its clock starts over.</summary>
+    private void EndCycle()
     {
-        SetBool(HumanCue.Aim, false);
-        SetBool(HumanCue.Fire, false);
         ShowFlash(false);
         SendMessage("OnReload");
         shotTimeCounter = 0f;
@@ -34,55 +32,23 @@ public sealed partial class AIBehaviour
         SetBool(HumanCue.Fire, true);
     }
 
-    private void MarineGuarderStep()
+    /// <summary>
+    /// The cycle of MarineGuarder, TerrorSitCover and TerrorStandCover, <see cref="shot_Range"/> seconds long:
+    /// it aims and fires from 4 s, the flash, the source and the single shots run from 5 s, and at the end it
+    /// goes back into cover to reload with its source switched off, or only stopped where
+    /// <paramref name="keepSource"/> (TerrorStandCover: its loop does not come back, only the single shots do).
+    /// </summary>
+    private void CoverStep(bool keepSource)
     {
         shotTimeCounter += Time.DeltaTime;
         if (shotTimeCounter > shot_Range)
         {
-            EndOfCycle();
-            DisableAudio();
-        }
-        else if (shotTimeCounter > 4f) AimAndFire();
-        if (shotTimeCounter > 5f)
-        {
-            shotCounter++;
-            ShowFlash(true);
-            EnableAudio();
-            if (shotCounter > randVal)
-            {
-                randVal = DrawShotCount();
-                PlayShot();
-                shotCounter = 0;
-            }
-        }
-    }
-
-    private void SitCoverStep()
-    {
-        shotTimeCounter += Time.DeltaTime;
-        if (shotTimeCounter > shot_Range)
-        {
-            DisableAudio();
-            EndOfCycle();
-            return;
-        }
-        if (shotTimeCounter > 4f) AimAndFire();
-        if (shotTimeCounter > 5f)
-        {
-            EnableAudio();
-            ShowFlash(true);
-            GunshotTick();
-        }
-    }
-
-    private void StandCoverStep()
-    {
-        shotTimeCounter += Time.DeltaTime;
-        if (shotTimeCounter > shot_Range)
-        {
-            EndOfCycle();
-            // the source stays enabled: its loop does not come back, only the single shots do
-            audioSource?.Stop();
+            // back into cover
+            SetBool(HumanCue.Aim, false);
+            SetBool(HumanCue.Fire, false);
+            EndCycle();
+            if (keepSource) audioSource?.Stop();
+            else DisableAudio();
         }
         else if (shotTimeCounter > 4f) AimAndFire();
         if (shotTimeCounter > 5f)
@@ -100,10 +66,7 @@ public sealed partial class AIBehaviour
         if (shotTimeCounter > shot_Range)
         {
             SetBool(HumanCue.Stand, true);
-            ShowFlash(false);
-            SendMessage("OnReload");
-            shotTimeCounter = 0f;
-            shotPeriod = false;
+            EndCycle();
             DisableAudio();
         }
         else if (shotTimeCounter > 3f)
@@ -122,13 +85,10 @@ public sealed partial class AIBehaviour
         if (shotTimeCounter > shot_Range)
         {
             SetBool(HumanCue.Stand, true);
-            ShowFlash(false);
-            SendMessage("OnReload");
+            EndCycle();
             // its own source stays off: the shot is heard where the sniper stands
             if (shotSource != null) shotSource.PlayOneShot(shotClip);
             else if (shotClip != null) Runtime.Get<AudioSystem>().PlayClipAtPoint(shotClip, Transform.Position);
-            shotTimeCounter = 0f;
-            shotPeriod = false;
         }
         else if (shotTimeCounter > 3f)
         {
@@ -150,7 +110,6 @@ public sealed partial class AIBehaviour
         bool stopping = shotTimeCounter > shot_Range - 1.5f;
         if (shotTimeCounter > 3.5f)
         {
-            shotCounter++;
             // in the last 1.5 s the flash and the source are switched off again below in the same frame:
             // no need to switch them on first
             if (!stopping)
@@ -158,12 +117,7 @@ public sealed partial class AIBehaviour
                 ShowFlash(true);
                 EnableAudio();
             }
-            if (shotCounter > randVal)
-            {
-                randVal = DrawShotCount();
-                PlayShot();
-                shotCounter = 0;
-            }
+            GunshotTick();
         }
         if (stopping)
         {

@@ -84,18 +84,16 @@ public sealed partial class AIBehaviour : Component, IFirstFrame, IFrame, IGuiPa
                 }
                 break;
             case AIType.RoadHunter:
-                animator?.SetBool(isRight ? HumanCue.HiR : HumanCue.HiL, true);
+                TakeCover(high: true);
                 break;
             case AIType.MarineGuarder:
-                animator?.SetBool(isRight ? HumanCue.LoR : HumanCue.LoL, true);
-                animator?.SetFloat(HumanCue.AimAngle, isRight ? 10f : -40f);
+                TakeCover(high: false, aimRight: 10f, aimLeft: -40f);
                 break;
             case AIType.TerrorSitCover:
-                animator?.SetBool(isRight ? HumanCue.LoR : HumanCue.LoL, true);
+                TakeCover(high: false);
                 break;
             case AIType.TerrorStandCover:
-                animator?.SetBool(isRight ? HumanCue.HiR : HumanCue.HiL, true);
-                animator?.SetFloat(HumanCue.AimAngle, isRight ? 30f : -30f);
+                TakeCover(high: true, aimRight: 30f, aimLeft: -30f);
                 break;
             case AIType.TerrorStand:
                 if (MissionIndex == 6)
@@ -139,9 +137,9 @@ public sealed partial class AIBehaviour : Component, IFirstFrame, IFrame, IGuiPa
             case AIType.BombBodyGuarder: BodyGuarderStep(); break;
             case AIType.RoadHunter: RoadHunterStep(); break;
             case AIType.MarinePatrol: MarinePatrolStep(); break;
-            case AIType.MarineGuarder: MarineGuarderStep(); break;
-            case AIType.TerrorSitCover: SitCoverStep(); break;
-            case AIType.TerrorStandCover: StandCoverStep(); break;
+            case AIType.MarineGuarder: CoverStep(keepSource: false); break;
+            case AIType.TerrorSitCover: CoverStep(keepSource: false); break;
+            case AIType.TerrorStandCover: CoverStep(keepSource: true); break;
             case AIType.TerrorStand: TerrorStandStep(); break;
             case AIType.Butcher: ButcherStep(); break;
             case AIType.TerrorRunner: RunnerStep(); break;
@@ -179,6 +177,14 @@ public sealed partial class AIBehaviour : Component, IFirstFrame, IFrame, IGuiPa
     }
 
     private int DrawShotCount() => Random.Range(12, 20);
+
+    // the pose behind high or low cover on the actor's side, and for some roles the aim angle it holds there
+    private void TakeCover(bool high, float? aimRight = null, float? aimLeft = null)
+    {
+        string pose = high ? (isRight ? HumanCue.HiR : HumanCue.HiL) : (isRight ? HumanCue.LoR : HumanCue.LoL);
+        animator?.SetBool(pose, true);
+        if (aimRight is float right && aimLeft is float left) animator?.SetFloat(HumanCue.AimAngle, isRight ? right : left);
+    }
 
     private void SetBool(string name, bool value) => animator?.SetBool(name, value);
 

@@ -45,19 +45,8 @@ public sealed class CrocodileBehaviour : Component, IFirstFrame, IFrame
 
     public void OnFrame()
     {
-        if (MainGameInfo.pauseFlag) return;
-        switch (currentType)
-        {
-            case CrocodileType.Sleepy:
-                body.SleepyStep();
-                break;
-            case CrocodileType.Hidden:
-                body.HiddenStep();
-                break;
-            case CrocodileType.DeerHunter:
-                if (!body.Dead) HuntStep();
-                break;
-        }
+        if (MainGameInfo.pauseFlag || body.SharedStep(currentType)) return;
+        if (currentType == CrocodileType.DeerHunter && !body.Dead) HuntStep();
     }
 
     private void HuntStep()

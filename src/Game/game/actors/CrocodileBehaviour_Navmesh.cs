@@ -51,16 +51,10 @@ public sealed class CrocodileBehaviour_Navmesh : Component, IFirstFrame, IFrame
 
     public void OnFrame()
     {
-        if (MainGameInfo.pauseFlag) return;
+        if (MainGameInfo.pauseFlag || body.SharedStep(currentType)) return;
         float d = Target != null ? System.Numerics.Vector3.Distance(Transform.Position, Target.Transform.Position) : float.MaxValue;
         switch (currentType)
         {
-            case CrocodileType.Sleepy:
-                body.SleepyStep();
-                break;
-            case CrocodileType.Hidden:
-                body.HiddenStep();
-                break;
             case CrocodileType.DeerHunter:
                 if (body.Dead || body.Running) break;
                 FollowAnimal();

@@ -29,8 +29,24 @@ public sealed class CrocodileBody(Component owner)
         else if (role is CrocodileType.Hidden or CrocodileType.DeerHunter or CrocodileType.Patrol) Animator?.SetTrigger(CrocodileCue.Swim);
     }
 
+    /// <summary>Runs the step of a role both components play the same way (sleeping, hiding); false for the others.</summary>
+    public bool SharedStep(CrocodileType role)
+    {
+        switch (role)
+        {
+            case CrocodileType.Sleepy:
+                SleepyStep();
+                return true;
+            case CrocodileType.Hidden:
+                HiddenStep();
+                return true;
+            default:
+                return false;
+        }
+    }
+
     /// <summary>Wakes on the player's first shot and starts the river escape; then slides ahead at 3 units/s.</summary>
-    public void SleepyStep()
+    private void SleepyStep()
     {
         if (!Running)
         {
@@ -51,7 +67,7 @@ public sealed class CrocodileBody(Component owner)
     }
 
     /// <summary>On the first shot, starts bobbing: half a unit down and up, for good.</summary>
-    public void HiddenStep()
+    private void HiddenStep()
     {
         if (!MainGameInfo.isFired || Dead || Running) return;
         Running = true;

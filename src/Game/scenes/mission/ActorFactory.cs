@@ -26,8 +26,10 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
             _ => throw new ArgumentException($"no factory for {plan.GetType().Name}"),
         };
 
+    // names an actor's object after its row and puts it at its spot, turned to its facing
     private void Put(SceneObject obj, ActorPlan plan, bool swims, IReadOnlyDictionary<string, SceneObject>? named = null)
     {
+        obj.Name = plan.Name;
         var at = swims ? place.OnWater(plan.At) : place.OnGround(plan.At);
         obj.Transform.Position = at;
         Face(obj, at, Toward(plan, named));
@@ -61,7 +63,6 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
     private SceneObject Target(TargetPlan plan, SceneObject group)
     {
         var root = TargetBoardModel.Create(scene, group.Transform);
-        root.Name = plan.Name;
         Put(root, plan, swims: false);
         var board = root.Transform.Find("Board")!.Object;
         board.Tag = Hit_Body.TargetTag;
@@ -85,7 +86,6 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
     {
         bool inWater = plan.Role is CrocodileType.Hidden or CrocodileType.Patrol or CrocodileType.DeerHunter;
         var root = CrocodileModel.Create(scene, group.Transform);
-        root.Name = plan.Name;
         SceneObject? deer = plan.Deer != null ? Named(plan, "deer", plan.Deer, named) : null;
         Put(root, plan, swims: inWater || place.IsWater(plan.At), named);
         root.AddComponent<Animator>();
@@ -132,7 +132,6 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
     private SceneObject Deer(DeerPlan plan, SceneObject group)
     {
         var root = DeerModel.Create(scene, group.Transform, plan.Stag);
-        root.Name = plan.Name;
         Put(root, plan, swims: false);
         root.AddComponent<Animator>();
         AddZones(root, deerZones, maxHit: 3, SoundBank.DeerCall);
@@ -149,8 +148,8 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
     private SceneObject Lion(LionPlan plan, SceneObject group)
     {
         var root = LionModel.Create(scene, group.Transform);
-        root.Name = "lion"; // the status component's death step acts on this name only
         Put(root, plan, swims: false);
+        root.Name = "lion"; // the status component's death step acts on this name only
         FigureClips.AddTo(root);
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -177,7 +176,6 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
     private SceneObject Truck(TruckPlan plan, SceneObject group)
     {
         var root = TruckModel.Create(scene, group.Transform);
-        root.Name = plan.Name;
         Put(root, plan, swims: false);
         var box = root.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, 1.5f, 0f);
@@ -215,7 +213,6 @@ public sealed partial class ActorFactory(Scene scene, MissionPlace place)
     public SceneObject Butcher(ButcherPlan plan, SceneObject parent)
     {
         var root = HumanModel.Create(scene, HumanKind.Butcher, parent.Transform);
-        root.Name = plan.Name;
         Put(root, plan, swims: false);
         root.AddComponent<Animator>();
         var b = root.AddComponent<ExhibitionButcher>();

@@ -226,5 +226,4 @@ public sealed class AdmobBanners : FacadeAdManager<AdmobBanners>, IFrame, IAdmob
         view.OnAdFullScreenContentClosed -= closed;
         view.OnAdPaid -= paid;
     }
-
 }

@@ -40,7 +40,6 @@ public sealed class AdInspectorOverlay : ServiceOverlay
         Refresh();
     }
 
-
     public AdNetworkKind Network { get; private set; }
     public AdFormat Format { get; private set; } = AdFormat.Interstitial;
 

@@ -79,6 +79,8 @@ public static class SceneTour
                     Ads = BenchScene.MenuAdOverrides(),
                 };
                 GameBoot.Start(rt, new BootOptions { Services = services });
+                // as the game's window does: a scene's pictures go with it
+                rt.Scenes.SceneLoading += _ => Longshot.Game.Art.UiArt.ReleaseScenePictures();
                 guide = rt.Get<Guide>();
                 guide.Seconds = secondsPerScene;
                 var lapStops = BenchScene.All().Skip(1).Append(BenchScene.Menu).ToList();

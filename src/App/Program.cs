@@ -118,6 +118,8 @@ public static class Program
             return host.Run(rt =>
             {
                 GameBoot.Start(rt, boot);
+                // a scene's pictures go with it, unless the next scene asks for them again
+                rt.Scenes.SceneLoading += _ => UiArt.ReleaseScenePictures();
                 if (padScript != null) rt.InputFilter = PadScript.Parse(padScript, () => rt.Time.RealTimePrecise, rt.InputFilter, out _);
             });
         }

@@ -64,6 +64,8 @@ public sealed class TextureCache : IDisposable
         Raylib_cs.Raylib.SetTextureWrap(gpu, texture.Wrap == Engine.TextureWrap.Repeat ? RlWrap.Repeat : RlWrap.Clamp);
         entry.Gpu = gpu;
         entry.Version = texture.Version;
+        // the software GL keeps its own copy in memory: a picture that can be made again need not stay twice
+        texture.ReleasePixels();
         return gpu;
     }
 

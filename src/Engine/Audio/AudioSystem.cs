@@ -156,7 +156,12 @@ public sealed class AudioSystem : RuntimeSystem
                 voices[kept++] = v;
                 continue;
             }
-            if (v.Source == null || v.Source.CurrentVoice != v) spare.Push(v);
+            if (v.Source == null || v.Source.CurrentVoice != v)
+            {
+                // a spare voice must not keep its source's object (and with it a scene gone since) alive
+                v.Source = null;
+                spare.Push(v);
+            }
         }
         voices.RemoveRange(kept, voices.Count - kept);
     }

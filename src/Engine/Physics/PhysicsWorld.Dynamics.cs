@@ -170,6 +170,7 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+        queryScratch.Clear();
         return bodyContactCount;
     }
 

@@ -61,6 +61,7 @@ public sealed partial class PhysicsWorld
                 nextPairs[Key(a, b)] = new Pair { A = a, B = b, Trigger = trigger, Point = c.Point, Normal = c.Normal };
             }
         }
+        queryScratch.Clear();
         foreach (var kv in nextPairs)
             if (!pairs.ContainsKey(kv.Key)) entered.Add(kv.Value);
         foreach (var kv in pairs)

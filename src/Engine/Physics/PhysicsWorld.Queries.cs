@@ -79,9 +79,11 @@ public sealed partial class PhysicsWorld
             Narrowphase.Collide(probe, c, 0f, contacts, triangleScratch);
             if (contacts.Count == 0) continue;
             found++;
-            if (results == null) return found;
+            if (results == null) break;
             results.Add(c);
         }
+        // the scratch list must not keep what it found (and the scenes they belong to) alive
+        queryScratch.Clear();
         return found;
     }
 

@@ -9,15 +9,44 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
     }
+
+    private byte[]? pixels;
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Row-major RGBA bytes, top row first.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>Row-major RGBA bytes, top row first (made again by <see cref="Refill"/> after <see cref="ReleasePixels"/>).</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            var p = Volatile.Read(ref pixels);
+            if (p != null) return p;
+            p = new byte[Width * Height * 4];
+            Refill!(p);
+            return Interlocked.CompareExchange(ref pixels, p, null) ?? p;
+        }
+    }
+
+    /// <summary>
+    /// Fills a fresh pixel array with this same picture (read back from a cache or painted again). A texture
+    /// with one may drop its pixels once the GPU has a copy, and gets them back when they are needed again.
+    /// </summary>
+    public Action<byte[]>? Refill { get; set; }
+
+    /// <summary>The pixels are in memory now (not dropped after an upload).</summary>
+    public bool HasPixels => Volatile.Read(ref pixels) != null;
+
+    /// <summary>Drops the pixels if <see cref="Refill"/> can make them again; true if they went.</summary>
+    public bool ReleasePixels()
+    {
+        if (Refill == null) return false;
+        Volatile.Write(ref pixels, null);
+        return true;
+    }
 
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
     public TextureWrap Wrap { get; set; } = TextureWrap.Repeat;

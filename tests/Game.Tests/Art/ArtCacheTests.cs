@@ -67,6 +67,32 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(4, paints);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_that_dropped_its_pixels_gets_the_same_ones_back_read_or_painted(bool cacheOpen)
+    {
+        if (cacheOpen) ArtCache.Open(root);
+        else ArtCache.Open(null);
+        int paints = 0;
+        Texture Paint() { paints++; return Painted(5); }
+        var picture = ArtCache.LoadOrPaint("badge:8x4", Paint);
+        var original = picture.Pixels.ToArray();
+        if (cacheOpen) WaitForFile(ArtCache.Folder!);
+        Thread.Sleep(100);
+
+        Assert.True(picture.ReleasePixels());
+        Assert.False(picture.HasPixels);
+        Assert.Equal(original, picture.Pixels);
+        Assert.True(picture.HasPixels);
+        // read back from the cache when it is open, painted again when it is not
+        Assert.Equal(cacheOpen ? 1 : 2, paints);
+        // a texture nobody can make again keeps its pixels
+        var plain = Painted(1);
+        Assert.False(plain.ReleasePixels());
+        Assert.True(plain.HasPixels);
+    }
+
     public void Dispose()
     {
         ArtCache.Open(null);

@@ -46,6 +46,14 @@ public static class ArtCache
     /// <summary>The picture of that key from the cache, or painted (and then stored for the next run).</summary>
     public static Texture LoadOrPaint(string key, Func<Texture> paint)
     {
+        var texture = Make(key, paint);
+        // once on the GPU its pixels may go: they come back from here, read or painted again
+        texture.Refill = pixels => Refill(key, paint, pixels);
+        return texture;
+    }
+
+    private static Texture Make(string key, Func<Texture> paint)
+    {
         var dir = folder;
         if (dir == null) return paint();
         string path = Path.Combine(dir, FileName(key));
@@ -53,8 +61,17 @@ public static class ArtCache
         if (cached != null) return cached;
         var texture = paint();
         // stored on a worker: the painted picture is never changed afterwards
-        _ = Task.Run(() => TrySave(path, texture));
+        var pixels = texture.Pixels;
+        _ = Task.Run(() => TrySave(path, texture, pixels));
         return texture;
+    }
+
+    private static void Refill(string key, Func<Texture> paint, byte[] into)
+    {
+        var again = Make(key, paint);
+        var pixels = again.Pixels;
+        if (pixels.Length != into.Length) pixels = paint().Pixels;
+        Buffer.BlockCopy(pixels, 0, into, 0, into.Length);
     }
 
     private static string FileName(string key)
@@ -91,7 +108,7 @@ public static class ArtCache
         }
     }
 
-    private static void TrySave(string path, Texture texture)
+    private static void TrySave(string path, Texture texture, byte[] pixels)
     {
         string temp = $"{path}.{Environment.ProcessId}.tmp";
         try
@@ -106,7 +123,7 @@ public static class ArtCache
                 writer.Write((byte)texture.Filter);
                 writer.Write((byte)texture.Wrap);
                 writer.Write(texture.Mipmaps);
-                writer.Write(texture.Pixels);
+                writer.Write(pixels);
             }
             File.Move(temp, path, overwrite: true);
         }

@@ -1,9 +1,14 @@
+using System.Runtime.CompilerServices;
+
 namespace Longshot.Game.Art;
 
 /// <summary>
-/// Every 2D picture of the game, drawn on first use and kept for the life of the process. Fixed
-/// pictures are properties; panels, buttons and badges are drawn at the size they are shown (in
-/// reference units) so their rounded corners are never stretched.
+/// Every 2D picture of the game, drawn on first use. Fixed pictures are properties; panels, buttons and
+/// badges are drawn at the size they are shown (in reference units) so their rounded corners are never
+/// stretched. Icons, gun pictures and mode cards stay for the life of the process; the others stay until
+/// <see cref="ReleaseScenePictures"/> (the window's game calls it when a scene unloads) and then only as
+/// long as something still uses them, after which the next request reads them back from the picture
+/// cache, or paints them again.
 /// </summary>
 /// <remarks>
 /// Scope overlay: show <see cref="ScopeLens"/> in the square <see cref="ScopeArt.Layout"/> gives for
@@ -16,8 +21,8 @@ public static class UiArt
 
     // each picture is painted once, by whichever thread asks first, while others wait for it; different
     // pictures paint side by side
-    private static readonly Dictionary<string, Lazy<Texture>> textures = new();
-    private static readonly Dictionary<Texture, Sprite> sprites = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<string, Picture> textures = new();
+    private static readonly ConditionalWeakTable<Texture, Sprite> sprites = new();
     private static readonly object gate = new();
 
     // array slots for the pictures a HUD might ask for often, so a lookup never allocates
@@ -100,12 +105,17 @@ public static class UiArt
     public static Texture HealthBarFill(int w, int h) => Get($"bar_green:{w}x{h}", () => ButtonArt.BarFill(w, h, Palette.Green, Palette.GreenDark));
 
     /// <summary>One shared sprite per texture (the whole picture).</summary>
-    public static Sprite Sprite(Texture texture)
+    public static Sprite Sprite(Texture texture) => sprites.GetValue(texture, static t => new Sprite(t));
+
+    /// <summary>
+    /// Stops holding the pictures asked for so far (all but icons, gun pictures and mode cards): those the
+    /// next scene asks for again, or that anything still uses, stay; the rest go at the next collection.
+    /// </summary>
+    public static void ReleaseScenePictures()
     {
         lock (gate)
         {
-            if (!sprites.TryGetValue(texture, out var sprite)) sprites[texture] = sprite = new Sprite(texture);
-            return sprite;
+            foreach (var picture in textures.Values) picture.Release();
         }
     }
 
@@ -153,14 +163,47 @@ public static class UiArt
 
     private static Texture Get(string key, Func<Texture> draw)
     {
-        Lazy<Texture>? lazy;
+        Picture? picture;
         lock (gate)
         {
-            if (!textures.TryGetValue(key, out lazy)) textures[key] = lazy = Painted(key, draw);
+            if (!textures.TryGetValue(key, out picture)) textures[key] = picture = new Picture(key, draw);
         }
-        return lazy.Value;
+        return picture.Value;
     }
 
     private static Lazy<Texture> Painted(string key, Func<Texture> draw)
         => new(() => ArtCache.LoadOrPaint(key, draw), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    // held until released, then kept only by whoever still uses it (a widget, the texture's GPU copy); one
+    // thread paints it while others asking wait
+    private sealed class Picture(string key, Func<Texture> draw)
+    {
+        private readonly WeakReference<Texture?> kept = new(null);
+        private Texture? held;
+
+        public Texture Value
+        {
+            get
+            {
+                var texture = Volatile.Read(ref held);
+                if (texture != null) return texture;
+                lock (kept)
+                {
+                    if (held != null) return held;
+                    if (!kept.TryGetTarget(out texture) || texture == null)
+                    {
+                        texture = ArtCache.LoadOrPaint(key, draw);
+                        kept.SetTarget(texture);
+                    }
+                    Volatile.Write(ref held, texture);
+                    return texture;
+                }
+            }
+        }
+
+        public void Release()
+        {
+            lock (kept) held = null;
+        }
+    }
 }

@@ -1,0 +1,79 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Longshot.Engine;
+
+namespace Longshot.Engine.Tests.Core;
+
+/// <summary>
+/// Once a scene is unloaded nothing of the runtime keeps its objects: a mission's environment, colliders and
+/// pictures must not stay in memory behind the next scene because a shared service still points at them.
+/// </summary>
+public sealed class SceneReleaseTests
+{
+    private static AudioClip Clip(float seconds) => new("shot", new float[(int)(22050 * seconds)], 22050);
+
+    // what a scene does while it runs, each touching a service that outlives it
+    public static TheoryData<string> Uses => new() { "overlap query", "body contacts", "trigger pairs", "one-shot sound", "controller walk" };
+
+    private static void Use(string use, Scene scene, Runtime rt)
+    {
+        var ground = scene.CreateObject("ground");
+        ground.AddComponent<BoxCollider>().Size = new Vector3(50f, 1f, 50f);
+        switch (use)
+        {
+            case "overlap query":
+                rt.Get<PhysicsWorld>().OverlapSphere(Vector3.Zero, 5f, new List<Collider>());
+                break;
+            case "body contacts":
+                var ball = scene.CreateObject("ball");
+                ball.Transform.Position = new Vector3(0f, 0.9f, 0f);
+                ball.AddComponent<SphereCollider>().Radius = 0.5f;
+                ball.AddComponent<Rigidbody>();
+                break;
+            case "trigger pairs":
+                var zone = scene.CreateObject("zone");
+                var box = zone.AddComponent<BoxCollider>();
+                box.IsTrigger = true;
+                box.Size = new Vector3(4f, 4f, 4f);
+                zone.AddComponent<Rigidbody>().IsKinematic = true;
+                break;
+            case "one-shot sound":
+                scene.CreateObject("gun").AddComponent<AudioSource>().PlayOneShot(Clip(0.05f));
+                break;
+            case "controller walk":
+                var player = scene.CreateObject("player");
+                player.Transform.Position = new Vector3(0f, 2f, 0f);
+                player.AddComponent<CharacterController>().Move(new Vector3(0.5f, -1f, 0f));
+                break;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference Play(HeadlessHost host, string use)
+    {
+        var rt = host.Runtime;
+        rt.Scenes.LoadImmediate("Mission");
+        var scene = rt.Scenes.Active;
+        Use(use, scene, rt);
+        host.Step(10);
+        return new WeakReference(scene);
+    }
+
+    [Theory]
+    [MemberData(nameof(Uses))]
+    public void An_unloaded_scene_is_not_kept_alive_by_the_runtime(string use)
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var rt = host.Runtime;
+        rt.Scenes.Register("Mission", _ => { });
+        rt.Scenes.Register("Menu", s => s.CreateObject("menu ground").AddComponent<BoxCollider>());
+        var old = Play(host, use);
+        rt.Scenes.LoadImmediate("Menu");
+        // the menu runs without any physics query or sound of its own
+        host.Step(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(old.IsAlive, $"the mission scene is still reachable after '{use}'");
+    }
+}

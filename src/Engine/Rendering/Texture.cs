@@ -33,7 +33,8 @@ public sealed class Texture
 
     /// <summary>
     /// Fills a fresh pixel array with this same picture (read back from a cache or painted again). A texture
-    /// with one may drop its pixels once the GPU has a copy, and gets them back when they are needed again.
+    /// with one may drop its pixels once the GPU has a copy, and gets them back when they are needed again;
+    /// so set it only on a picture nothing changes after it is made.
     /// </summary>
     public Action<byte[]>? Refill { get; set; }
 

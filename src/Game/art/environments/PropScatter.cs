@@ -2,9 +2,7 @@ namespace Longshot.Game.Art;
 
 /// <summary>
 /// Places still props on the terrain and merges them into one mesh per square patch of ground, so a
-/// whole forest costs a handful of draws. A patch with trees that have a distant stand-in also gets a far
-/// mesh, drawn once the patch is <see cref="FarDistance"/> away. Sight lines and clearings can be kept free
-/// of props.
+/// whole forest costs a handful of draws. Sight lines and clearings can be kept free of props.
 /// </summary>
 public sealed class PropScatter
 {
@@ -12,7 +10,7 @@ public sealed class PropScatter
     private readonly TerrainSculptor paint;
     private readonly int seed;
     private readonly float patch;
-    private readonly SortedDictionary<int, List<(Mesh Mesh, Matrix4x4 Place, Color Tint)>> batches = new();
+    private readonly SortedDictionary<int, MeshMerge> batches = new();
     private readonly List<(Vector2 A, Vector2 B, float Radius)> clear = new();
 
     public PropScatter(HeightField field, TerrainSculptor paint, int seed, float patchSize = 60f)
@@ -22,9 +20,6 @@ public sealed class PropScatter
         this.seed = seed;
         patch = patchSize;
     }
-
-    /// <summary>How far away a patch is drawn with its trees' distant stand-ins (as through an unzoomed lens).</summary>
-    public const float FarDistance = 170f;
 
     public int Placed { get; private set; }
 
@@ -50,14 +45,14 @@ public sealed class PropScatter
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDeg * MathX.Deg2Rad);
         if (tilt is { } t) rot = Quaternion.Concatenate(rot, t);
         var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(position);
-        Batch(position).Add((mesh, m, tint));
+        Batch(position).Add(mesh, m, tint);
         Placed++;
     }
 
     /// <summary>Places one prop by a full matrix (for props stretched to a length, such as walls).</summary>
     public void Place(Mesh mesh, Matrix4x4 place, Color tint)
     {
-        Batch(place.Translation).Add((mesh, place, tint));
+        Batch(place.Translation).Add(mesh, place, tint);
         Placed++;
     }
 
@@ -118,34 +113,18 @@ public sealed class PropScatter
         var solid = EnvironmentKit.PropMaterial();
         var foliage = EnvironmentKit.FoliageMaterial();
         int tris = 0;
-        foreach (var (key, props) in batches)
+        foreach (var (key, merge) in batches)
         {
-            var mesh = Merge(props, distant: false).Build($"{name}_{key}");
-            if (mesh.TriangleCount == 0) continue;
+            if (merge.TriangleCount == 0) continue;
+            var mesh = merge.Build($"{name}_{key}");
             var obj = parent.Runtime.CreateObject(mesh.Name, parent.Transform);
             var r = obj.AddComponent<MeshRenderer>();
             r.Mesh = mesh;
             r.Materials = [solid, foliage];
             tris += mesh.TriangleCount;
-            var far = Merge(props, distant: true);
-            // only where the stand-ins save a good share of the patch
-            if (far.TriangleCount > mesh.TriangleCount * 3 / 4) continue;
-            r.FarMesh = far.Build($"{name}_{key}_far");
-            r.FarDistance = FarDistance;
         }
         batches.Clear();
         return tris;
-    }
-
-    private static Mesh Pick(Mesh prop, bool distant) => distant ? PropLibrary.Distant(prop) ?? prop : prop;
-
-    private static MeshMerge Merge(List<(Mesh Mesh, Matrix4x4 Place, Color Tint)> props, bool distant)
-    {
-        int vertices = 0;
-        foreach (var (mesh, _, _) in props) vertices += Pick(mesh, distant).VertexCount;
-        var merge = new MeshMerge(vertices);
-        foreach (var (mesh, place, tint) in props) merge.Add(Pick(mesh, distant), place, tint);
-        return merge;
     }
 
     private Vector2 Candidate(Random rng, ScatterRule rule)
@@ -186,11 +165,11 @@ public sealed class PropScatter
         return j * field.Resolution + i;
     }
 
-    private List<(Mesh Mesh, Matrix4x4 Place, Color Tint)> Batch(Vector3 p)
+    private MeshMerge Batch(Vector3 p)
     {
         int bi = (int)MathF.Floor((p.X - field.Origin.X) / patch), bj = (int)MathF.Floor((p.Z - field.Origin.Z) / patch);
         int key = (bj + 64) * 256 + bi + 64;
-        if (!batches.TryGetValue(key, out var props)) batches[key] = props = new();
-        return props;
+        if (!batches.TryGetValue(key, out var merge)) batches[key] = merge = new MeshMerge();
+        return merge;
     }
 }

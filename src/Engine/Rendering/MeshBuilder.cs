@@ -6,12 +6,25 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> positions = new();
-    private readonly List<Vector3> normals = new();
-    private readonly List<Vector2> uvs = new();
-    private readonly List<Color> colors = new();
+    private readonly List<Vector3> positions;
+    private readonly List<Vector3> normals;
+    private readonly List<Vector2> uvs;
+    private readonly List<Color> colors;
     private readonly List<List<int>> subMeshes = new() { new List<int>() };
     private int sub;
+
+    public MeshBuilder() : this(0)
+    {
+    }
+
+    /// <summary>A builder with room for that many vertices, for a large mesh whose size is known (no list grows on the way).</summary>
+    public MeshBuilder(int vertexCapacity)
+    {
+        positions = new(vertexCapacity);
+        normals = new(vertexCapacity);
+        uvs = new(vertexCapacity);
+        colors = new(vertexCapacity);
+    }
 
     public int VertexCount => positions.Count;
 

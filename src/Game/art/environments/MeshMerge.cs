@@ -6,7 +6,14 @@ namespace Longshot.Game.Art;
 /// </summary>
 public sealed class MeshMerge
 {
-    private readonly MeshBuilder builder = new();
+    private readonly MeshBuilder builder;
+
+    public MeshMerge() : this(0)
+    {
+    }
+
+    /// <summary>A merge with room for that many vertices (the sum of what it will gather).</summary>
+    public MeshMerge(int vertexCapacity) => builder = new MeshBuilder(vertexCapacity);
 
     public int VertexCount => builder.VertexCount;
 

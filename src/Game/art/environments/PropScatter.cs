@@ -10,7 +10,7 @@ public sealed class PropScatter
     private readonly TerrainSculptor paint;
     private readonly int seed;
     private readonly float patch;
-    private readonly SortedDictionary<int, MeshMerge> batches = new();
+    private readonly SortedDictionary<int, List<(Mesh Mesh, Matrix4x4 Place, Color Tint)>> batches = new();
     private readonly List<(Vector2 A, Vector2 B, float Radius)> clear = new();
 
     public PropScatter(HeightField field, TerrainSculptor paint, int seed, float patchSize = 60f)
@@ -45,14 +45,14 @@ public sealed class PropScatter
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDeg * MathX.Deg2Rad);
         if (tilt is { } t) rot = Quaternion.Concatenate(rot, t);
         var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(position);
-        Batch(position).Add(mesh, m, tint);
+        Batch(position).Add((mesh, m, tint));
         Placed++;
     }
 
     /// <summary>Places one prop by a full matrix (for props stretched to a length, such as walls).</summary>
     public void Place(Mesh mesh, Matrix4x4 place, Color tint)
     {
-        Batch(place.Translation).Add(mesh, place, tint);
+        Batch(place.Translation).Add((mesh, place, tint));
         Placed++;
     }
 
@@ -113,10 +113,10 @@ public sealed class PropScatter
         var solid = EnvironmentKit.PropMaterial();
         var foliage = EnvironmentKit.FoliageMaterial();
         int tris = 0;
-        foreach (var (key, merge) in batches)
+        foreach (var (key, props) in batches)
         {
-            if (merge.TriangleCount == 0) continue;
-            var mesh = merge.Build($"{name}_{key}");
+            var mesh = Merge(props).Build($"{name}_{key}");
+            if (mesh.TriangleCount == 0) continue;
             var obj = parent.Runtime.CreateObject(mesh.Name, parent.Transform);
             var r = obj.AddComponent<MeshRenderer>();
             r.Mesh = mesh;
@@ -125,6 +125,16 @@ public sealed class PropScatter
         }
         batches.Clear();
         return tris;
+    }
+
+    // the patch's props in placing order, in a merge that has room for all of them from the start
+    private static MeshMerge Merge(List<(Mesh Mesh, Matrix4x4 Place, Color Tint)> props)
+    {
+        int vertices = 0;
+        foreach (var (mesh, _, _) in props) vertices += mesh.VertexCount;
+        var merge = new MeshMerge(vertices);
+        foreach (var (mesh, place, tint) in props) merge.Add(mesh, place, tint);
+        return merge;
     }
 
     private Vector2 Candidate(Random rng, ScatterRule rule)
@@ -165,11 +175,11 @@ public sealed class PropScatter
         return j * field.Resolution + i;
     }
 
-    private MeshMerge Batch(Vector3 p)
+    private List<(Mesh Mesh, Matrix4x4 Place, Color Tint)> Batch(Vector3 p)
     {
         int bi = (int)MathF.Floor((p.X - field.Origin.X) / patch), bj = (int)MathF.Floor((p.Z - field.Origin.Z) / patch);
         int key = (bj + 64) * 256 + bi + 64;
-        if (!batches.TryGetValue(key, out var merge)) batches[key] = merge = new MeshMerge();
-        return merge;
+        if (!batches.TryGetValue(key, out var props)) batches[key] = props = new();
+        return props;
     }
 }

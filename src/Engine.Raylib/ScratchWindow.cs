@@ -20,11 +20,15 @@ public sealed class ScratchWindow : IDisposable
         return null;
     }
 
-    /// <summary>Draws one frame into the window with the renderer, as the host does.</summary>
-    public void Draw(WorldRenderer renderer, Runtime runtime)
+    /// <summary>
+    /// Draws one frame into the window with the renderer, as the host does; <paramref name="beforeShown"/>
+    /// runs while the drawn frame is still in the back buffer (to read it back).
+    /// </summary>
+    public void Draw(WorldRenderer renderer, Runtime runtime, Action? beforeShown = null)
     {
         Rl.BeginDrawing();
         renderer.Render(runtime);
+        beforeShown?.Invoke();
         Rl.EndDrawing();
     }
 

@@ -24,6 +24,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private readonly TextureCache textures;
     private readonly MeshCache meshes = new();
     private readonly WorldShader shader;
+    private readonly MeshSubmitter submitter = new();
     private readonly List<DrawItem> opaque = new(1024);
     private readonly List<DrawItem> transparent = new(256);
     private readonly List<DrawItem> overlayOpaque = new(64);
@@ -239,6 +240,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
     private unsafe void DrawList(List<DrawItem> items, bool blending)
     {
+        submitter.Begin();
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -256,10 +258,11 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
             SetCulling(!m.DoubleSided);
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             // System.Numerics matrices are row-vector; raylib's are column-vector
-            Rl.DrawMesh(item.Chunk.Mesh, material, Matrix4x4.Transpose(item.World));
+            submitter.Draw(item.Chunk.Mesh, material, Matrix4x4.Transpose(item.World));
             DrawCalls++;
             Triangles += item.Chunk.Mesh.TriangleCount;
         }
+        submitter.End();
     }
 
     private void SetCulling(bool on)

@@ -7,13 +7,15 @@ namespace Longshot.Engine.Raylib;
 /// <summary>
 /// The world's shaders: vertex colour x material colour (x texture), sun and ambient light and linear
 /// distance fog, worked out per vertex; and the water with its moving ripples and fresnel tint per pixel.
-/// The software rasteriser pays for every instruction of every pixel, so each kind of surface gets a
-/// program of its own with no branches left in it.
+/// The software rasteriser pays for every instruction of every pixel and every output of every vertex, so
+/// each kind of surface (plain or textured, one- or two-sided) gets a program of its own with no branches
+/// left in it.
 /// </summary>
 public sealed class WorldShader : IDisposable
 {
-    private const string LitVertex = """
-        #version 330
+    // light and fog are worked out per vertex into one colour to add the texel to: the rasteriser then
+    // interpolates and shades as little as possible (fewer outputs cost less per triangle and per pixel)
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -31,59 +33,56 @@ public sealed class WorldShader : IDisposable
         uniform vec2 uFogRange;
         uniform vec3 uCamPos;
         out vec2 fragUv;
-        out vec4 fragColor;
-        out vec3 fragLitFront;
-        out vec3 fragLitBack;
+        out vec4 fragFront;
         out float fragFog;
+        #ifdef TWO_SIDED
+        out vec3 fragBack;
+        #endif
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             float diffuse = dot(n, uToSun);
-            // sky light from above, a little bounce from the ground; the back of a two-sided surface faces the other way
-            vec3 front = uAmbient * (0.78 + 0.22 * n.y) + uSunColor * max(diffuse, 0.0);
-            vec3 back = uAmbient * (0.78 - 0.22 * n.y) + uSunColor * max(-diffuse, 0.0);
-            fragLitFront = mix(vec3(1.0), front, uLit);
-            fragLitBack = mix(vec3(1.0), back, uLit);
             float d = length(world - uCamPos);
-            fragFog = uFogOn * clamp((d - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
+            float fog = uFogOn * clamp((d - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
+            vec4 c = vertexColor * uTint;
+            // sky light from above, a little bounce from the ground; what the fog leaves of it
+            vec3 front = uAmbient * (0.78 + 0.22 * n.y) + uSunColor * max(diffuse, 0.0);
+            fragFront = vec4(c.rgb * mix(vec3(1.0), front, uLit) * (1.0 - fog), c.a);
+            #ifdef TWO_SIDED
+            // the back of a two-sided surface faces the other way
+            vec3 back = uAmbient * (0.78 - 0.22 * n.y) + uSunColor * max(-diffuse, 0.0);
+            fragBack = c.rgb * mix(vec3(1.0), back, uLit) * (1.0 - fog);
+            #endif
+            fragFog = fog;
             fragUv = vertexTexCoord * uTexScale;
-            fragColor = vertexColor * uTint;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string TexturedFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         in vec2 fragUv;
-        in vec4 fragColor;
-        in vec3 fragLitFront;
-        in vec3 fragLitBack;
+        in vec4 fragFront;
         in float fragFog;
+        #ifdef TWO_SIDED
+        in vec3 fragBack;
+        #endif
         uniform sampler2D texture0;
         uniform vec3 uFogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * fragColor;
-            vec3 lit = gl_FrontFacing ? fragLitFront : fragLitBack;
-            finalColor = vec4(mix(base.rgb * lit, uFogColor, fragFog), base.a);
-        }
-        """;
-
-    private const string PlainFragment = """
-        #version 330
-        in vec2 fragUv;
-        in vec4 fragColor;
-        in vec3 fragLitFront;
-        in vec3 fragLitBack;
-        in float fragFog;
-        uniform vec3 uFogColor;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 lit = gl_FrontFacing ? fragLitFront : fragLitBack;
-            finalColor = vec4(mix(fragColor.rgb * lit, uFogColor, fragFog), fragColor.a);
+            #ifdef TWO_SIDED
+            vec3 light = gl_FrontFacing ? fragFront.rgb : fragBack;
+            #else
+            vec3 light = fragFront.rgb;
+            #endif
+            #ifdef TEXTURED
+            vec4 t = texture(texture0, fragUv);
+            finalColor = vec4(t.rgb * light + uFogColor * fragFog, t.a * fragFront.a);
+            #else
+            finalColor = vec4(light + uFogColor * fragFog, fragFront.a);
+            #endif
         }
         """;
 
@@ -157,16 +156,22 @@ public sealed class WorldShader : IDisposable
         }
         """;
 
-    private readonly WorldProgram textured, plain, water;
+    // [textured, two-sided]
+    private readonly WorldProgram[,] lit = new WorldProgram[2, 2];
+    private readonly WorldProgram water;
     private readonly WorldProgram[] all;
 
     public WorldShader()
     {
-        textured = new WorldProgram(LitVertex, TexturedFragment);
-        plain = new WorldProgram(LitVertex, PlainFragment);
+        for (int t = 0; t < 2; t++)
+            for (int two = 0; two < 2; two++)
+            {
+                string defines = "#version 330\n" + (t == 1 ? "#define TEXTURED\n" : "") + (two == 1 ? "#define TWO_SIDED\n" : "");
+                lit[t, two] = new WorldProgram(defines + LitVertexBody, defines + LitFragmentBody);
+            }
         water = new WorldProgram(WaterVertex, WaterFragment);
-        all = [textured, plain, water];
-        IsValid = textured.IsValid && plain.IsValid && water.IsValid;
+        all = [lit[0, 0], lit[0, 1], lit[1, 0], lit[1, 1], water];
+        IsValid = all.All(p => p.IsValid);
     }
 
     public bool IsValid { get; }
@@ -201,7 +206,7 @@ public sealed class WorldShader : IDisposable
             water.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), 1f, true, m.Fog);
             return water.Shader;
         }
-        var p = withTexture ? textured : plain;
+        var p = lit[withTexture ? 1 : 0, m.DoubleSided ? 1 : 0];
         if (!withTexture) c *= textureTint;
         p.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), m.TextureScale, !m.Unlit, m.Fog);
         return p.Shader;
@@ -211,8 +216,6 @@ public sealed class WorldShader : IDisposable
 
     public void Dispose()
     {
-        textured.Dispose();
-        plain.Dispose();
-        water.Dispose();
+        foreach (var p in all) p.Dispose();
     }
 }

@@ -8,47 +8,6 @@ namespace Longshot.Window.Tests;
 [Collection(SmokeCollection.Name)]
 public sealed class GpuReleaseTests
 {
-    // draws each runtime frame into the window, as the host does
-    private sealed class WindowFrames(ScratchWindow window, WorldRenderer renderer) : IFrameRenderer
-    {
-        public void Render(Runtime runtime) => window.Draw(renderer, runtime);
-    }
-
-    // a headless runtime drawing into a small window on a display of its own, with the renderer's counts at hand
-    private sealed class GpuWorld : IDisposable
-    {
-        private readonly IDisposable display;
-        private readonly ScratchWindow window;
-        public readonly TextureCache Textures = new();
-        public readonly WorldRenderer Renderer;
-        public readonly HeadlessHost Host;
-
-        public GpuWorld(string title)
-        {
-            var opened = VirtualDisplay.Open(out var why);
-            Assert.True(opened != null, why);
-            display = opened;
-            var w = ScratchWindow.Open(320, 180, title);
-            if (w == null) display.Dispose();
-            Assert.True(w != null, "no window");
-            window = w;
-            Renderer = new WorldRenderer(Textures);
-            Host = new HeadlessHost { Renderer = new WindowFrames(window, Renderer) };
-            Host.Runtime.Screen.SetSize(320, 180);
-        }
-
-        public Runtime Runtime => Host.Runtime;
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            Renderer.Dispose();
-            Textures.Dispose();
-            window.Dispose();
-            display.Dispose();
-        }
-    }
-
     private static Mesh Quad(string name)
     {
         var mesh = new Mesh

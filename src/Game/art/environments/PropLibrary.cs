@@ -8,6 +8,9 @@ public static class PropLibrary
 {
     private static readonly Dictionary<string, Mesh> cache = new();
 
+    // the distant stand-in of a tree, for the far meshes of the patches it stands in
+    private static readonly Dictionary<Mesh, Mesh> distant = new(ReferenceEqualityComparer.Instance);
+
     public static Mesh Get(string key, Func<Mesh> build)
     {
         lock (cache)
@@ -20,8 +23,23 @@ public static class PropLibrary
         }
     }
 
-    public static Mesh Acacia(int variant) => Get($"acacia_{variant}", () => TreeMeshes.Acacia(variant));
-    public static Mesh Broadleaf(int variant) => Get($"broadleaf_{variant}", () => TreeMeshes.Broadleaf(variant));
+    /// <summary>The coarser mesh a far patch draws for this prop, or null where it has none.</summary>
+    public static Mesh? Distant(Mesh prop)
+    {
+        lock (cache) return distant.GetValueOrDefault(prop);
+    }
+
+    private static Mesh WithDistant(Mesh near, Func<Mesh> far)
+    {
+        lock (cache)
+        {
+            if (!distant.ContainsKey(near)) distant[near] = far();
+            return near;
+        }
+    }
+
+    public static Mesh Acacia(int variant) => WithDistant(Get($"acacia_{variant}", () => TreeMeshes.Acacia(variant)), () => AcaciaFar(variant));
+    public static Mesh Broadleaf(int variant) => WithDistant(Get($"broadleaf_{variant}", () => TreeMeshes.Broadleaf(variant)), () => BroadleafFar(variant));
     public static Mesh BroadleafFar(int variant) => Get($"broadleaf_far_{variant}", () => TreeMeshes.BroadleafFar(variant));
     public static Mesh AcaciaFar(int variant) => Get($"acacia_far_{variant}", () => TreeMeshes.AcaciaFar(variant));
     public static Mesh Palm(int variant) => Get($"palm_{variant}", () => TreeMeshes.Palm(variant));

@@ -2,7 +2,9 @@ namespace Longshot.Game.Art;
 
 /// <summary>
 /// Places still props on the terrain and merges them into one mesh per square patch of ground, so a
-/// whole forest costs a handful of draws. Sight lines and clearings can be kept free of props.
+/// whole forest costs a handful of draws. A patch with trees that have a distant stand-in also gets a far
+/// mesh, drawn once the patch is <see cref="FarDistance"/> away. Sight lines and clearings can be kept free
+/// of props.
 /// </summary>
 public sealed class PropScatter
 {
@@ -20,6 +22,9 @@ public sealed class PropScatter
         this.seed = seed;
         patch = patchSize;
     }
+
+    /// <summary>How far away a patch is drawn with its trees' distant stand-ins (as through an unzoomed lens).</summary>
+    public const float FarDistance = 170f;
 
     public int Placed { get; private set; }
 
@@ -115,25 +120,32 @@ public sealed class PropScatter
         int tris = 0;
         foreach (var (key, props) in batches)
         {
-            var mesh = Merge(props).Build($"{name}_{key}");
+            var mesh = Merge(props, distant: false).Build($"{name}_{key}");
             if (mesh.TriangleCount == 0) continue;
             var obj = parent.Runtime.CreateObject(mesh.Name, parent.Transform);
             var r = obj.AddComponent<MeshRenderer>();
             r.Mesh = mesh;
             r.Materials = [solid, foliage];
             tris += mesh.TriangleCount;
+            var far = Merge(props, distant: true);
+            // only where the stand-ins save a good share of the patch
+            if (far.TriangleCount > mesh.TriangleCount * 3 / 4) continue;
+            r.FarMesh = far.Build($"{name}_{key}_far");
+            r.FarDistance = FarDistance;
         }
         batches.Clear();
         return tris;
     }
 
-    // the patch's props in placing order, in a merge that has room for all of them from the start
-    private static MeshMerge Merge(List<(Mesh Mesh, Matrix4x4 Place, Color Tint)> props)
+    private static Mesh Pick(Mesh prop, bool distant) => distant ? PropLibrary.Distant(prop) ?? prop : prop;
+
+    // the patch's props (or their distant stand-ins) in placing order, in a merge that has room for all of them from the start
+    private static MeshMerge Merge(List<(Mesh Mesh, Matrix4x4 Place, Color Tint)> props, bool distant)
     {
         int vertices = 0;
-        foreach (var (mesh, _, _) in props) vertices += mesh.VertexCount;
+        foreach (var (mesh, _, _) in props) vertices += Pick(mesh, distant).VertexCount;
         var merge = new MeshMerge(vertices);
-        foreach (var (mesh, place, tint) in props) merge.Add(mesh, place, tint);
+        foreach (var (mesh, place, tint) in props) merge.Add(Pick(mesh, distant), place, tint);
         return merge;
     }
 

@@ -32,5 +32,30 @@ public sealed class ScratchWindow : IDisposable
         Rl.EndDrawing();
     }
 
+    /// <summary>
+    /// The colours of the frame in the back buffer (row by row from the top left; call it from the
+    /// <c>beforeShown</c> of <see cref="Draw"/>), into <paramref name="into"/> when it has the window's size.
+    /// </summary>
+    public Color[] ReadPixels(Color[]? into = null)
+    {
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            int w = image.Width, h = image.Height;
+            var pixels = into?.Length == w * h ? into : new Color[w * h];
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    var c = Rl.GetImageColor(image, x, y);
+                    pixels[y * w + x] = new Color(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+                }
+            return pixels;
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
     public void Dispose() => Rl.CloseWindow();
 }

@@ -1,6 +1,5 @@
 using Longshot.Engine;
 using Longshot.Engine.Raylib;
-using Rl = Raylib_cs.Raylib;
 
 namespace Longshot.Window.Tests;
 
@@ -47,24 +46,7 @@ internal sealed class GpuWorld : IDisposable
     /// <summary>The colour the last frame left at a window pixel (x from the left, y from the top).</summary>
     public Color Pixel(int x, int y) => pixels[y * Width + x];
 
-    private unsafe void Read()
-    {
-        var image = Rl.LoadImageFromScreen();
-        try
-        {
-            if (pixels.Length != Width * Height) pixels = new Color[Width * Height];
-            for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++)
-                {
-                    var c = Rl.GetImageColor(image, x, y);
-                    pixels[y * Width + x] = new Color(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
-                }
-        }
-        finally
-        {
-            Rl.UnloadImage(image);
-        }
-    }
+    private void Read() => pixels = window.ReadPixels(pixels);
 
     public void Dispose()
     {

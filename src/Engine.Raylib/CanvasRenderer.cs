@@ -40,18 +40,14 @@ public static class CanvasRenderer
             rect = r.RectIn(parent);
             if (r.Rotation != 0f)
             {
-                var pivot = r.PivotIn(rect) * k;
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(pivot.X, pivot.Y, 0f);
-                Rlgl.Rotatef(r.Rotation, 0f, 0f, 1f);
-                Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+                CanvasPen.PushRotation(r.PivotIn(rect) * k, r.Rotation);
                 rotated = true;
             }
             inherited = DrawWidgets(obj, UiShapes.ToPixels(rect, k), k, textures, inherited);
         }
         var kids = obj.Transform.Children;
         for (int i = 0; i < kids.Count; i++) DrawNode(kids[i].Object, rect, k, textures, false, inherited);
-        if (rotated) Rlgl.PopMatrix();
+        if (rotated) CanvasPen.PopRotation();
     }
 
     // draws the object's widgets; returns the tint its children inherit (a disabled button dims its label)
@@ -80,7 +76,7 @@ public static class CanvasRenderer
                     DrawImage(img, px, img == image ? own : inherited, k, textures);
                     break;
                 case Button b when image == null:
-                    UiShapes.RoundedRect(px, UiStyle.ButtonRadius * k, UiShapes.ToRl(UiStyle.Accent * b.Color * own));
+                    CanvasPen.RoundedRect(px, UiStyle.ButtonRadius * k, UiShapes.ToRl(UiStyle.Accent * b.Color * own));
                     break;
                 case Slider sl:
                     DrawSlider(sl, px, k, inherited);
@@ -102,9 +98,10 @@ public static class CanvasRenderer
         if (img.Sprite is { } sprite)
         {
             var tex = textures.Get(sprite.Texture);
+            CanvasPen.Source(sprite.Texture);
             var src = new Rectangle(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
             var dest = img.PreserveAspect ? Fit(px, src.Width, src.Height) : px;
-            if (img.Fill == FillMethod.Radial360) UiShapes.RadialFill(dest, fill, color, tex, src);
+            if (img.Fill == FillMethod.Radial360) CanvasPen.RadialFill(dest, fill, color, tex, src);
             else if (fill > 0f)
             {
                 if (img.Fill == FillMethod.Horizontal)
@@ -112,21 +109,21 @@ public static class CanvasRenderer
                     dest.Width *= fill;
                     src.Width *= fill;
                 }
-                Raylib_cs.Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
+                CanvasPen.Picture(tex, src, dest, color);
             }
         }
-        else if (img.Fill == FillMethod.Radial360) UiShapes.RadialFill(px, fill, color, null, default);
+        else if (img.Fill == FillMethod.Radial360) CanvasPen.RadialFill(px, fill, color, null, default);
         else if (fill > 0f)
         {
             var dest = px;
             dest.Width *= fill;
-            UiShapes.RoundedRect(dest, img.CornerRadius * k, color);
+            CanvasPen.RoundedRect(dest, img.CornerRadius * k, color);
         }
         if (img.Outline > 0f)
         {
             var oc = img.OutlineColor;
             var outline = UiShapes.ToRl(oc.WithAlpha(oc.A * img.Color.A * tint.A));
-            UiShapes.RoundedOutline(px, img.CornerRadius * k, MathF.Max(1f, img.Outline * k), outline);
+            CanvasPen.RoundedOutline(px, img.CornerRadius * k, MathF.Max(1f, img.Outline * k), outline);
         }
     }
 
@@ -134,21 +131,21 @@ public static class CanvasRenderer
     {
         var tint = s.Color * inherited;
         float radius = s.CornerRadius * k;
-        UiShapes.RoundedRect(px, radius, UiShapes.ToRl(s.BackgroundColor * tint));
+        CanvasPen.RoundedRect(px, radius, UiShapes.ToRl(s.BackgroundColor * tint));
         var inner = UiShapes.Inset(px, s.Padding.X * k, s.Padding.Y * k);
         float w = inner.Width * s.Value;
         if (w > 0.5f)
         {
             var fill = inner;
             fill.Width = w;
-            UiShapes.RoundedRect(fill, MathF.Max(0f, radius - s.Padding.Y * k), UiShapes.ToRl(s.FillColor * tint));
+            CanvasPen.RoundedRect(fill, MathF.Max(0f, radius - s.Padding.Y * k), UiShapes.ToRl(s.FillColor * tint));
         }
         if (s.Interactable)
         {
             var centre = new Vector2(inner.X + w, px.Y + px.Height * 0.5f);
             float r = MathF.Max(px.Height * 0.75f, 6f * k);
-            Raylib_cs.Raylib.DrawCircleV(centre + new Vector2(0f, 1.5f * k), r, new RlColor(0, 0, 0, 90));
-            Raylib_cs.Raylib.DrawCircleV(centre, r, UiShapes.ToRl(s.HandleColor * tint));
+            CanvasPen.Circle(centre + new Vector2(0f, 1.5f * k), r, new RlColor(0, 0, 0, 90));
+            CanvasPen.Circle(centre, r, UiShapes.ToRl(s.HandleColor * tint));
         }
     }
 
@@ -160,8 +157,8 @@ public static class CanvasRenderer
         bool round = image?.Sprite != null && MathF.Abs(px.Width - px.Height) < 1f;
         float radius = round || w is Slider ? MathF.Min(ring.Width, ring.Height) * 0.5f
             : MathF.Max(14f * k, (image?.CornerRadius ?? UiStyle.ButtonRadius) * k + gap);
-        UiShapes.RoundedOutline(Grow(ring, 2f * k), radius + 2f * k, 2f * k, new RlColor(0, 0, 0, 160));
-        UiShapes.RoundedOutline(ring, radius, MathF.Max(3f, 4.5f * k), UiShapes.ToRl(UiStyle.Focus));
+        CanvasPen.RoundedOutline(Grow(ring, 2f * k), radius + 2f * k, 2f * k, new RlColor(0, 0, 0, 160));
+        CanvasPen.RoundedOutline(ring, radius, MathF.Max(3f, 4.5f * k), UiShapes.ToRl(UiStyle.Focus));
     }
 
     private static Rectangle Grow(Rectangle r, float d) => new(r.X - d, r.Y - d, r.Width + 2f * d, r.Height + 2f * d);
@@ -170,7 +167,7 @@ public static class CanvasRenderer
     {
         if (label.Text.Length == 0) return;
         var rect = new Rect(px.X, px.Y, px.Width, px.Height);
-        TextDraw.Draw(Fonts.Get(label.Bold), label.Text, rect, label.FontSize * k, label.Align, label.Wrap,
+        CanvasPen.Text(label.Bold, label.Text, rect, label.FontSize * k, label.Align, label.Wrap,
             UiShapes.ToRl(label.Color * inherited), label.Shadow);
     }
 

@@ -38,6 +38,8 @@ public sealed class ScratchWindow : IDisposable
     /// </summary>
     public Color[] ReadPixels(Color[]? into = null)
     {
+        // what raylib's batch still holds is drawn only when the frame ends
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
         var image = Rl.LoadImageFromScreen();
         try
         {

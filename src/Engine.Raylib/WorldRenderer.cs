@@ -25,6 +25,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private readonly MeshCache meshes = new();
     private readonly WorldShader shader;
     private readonly MeshSubmitter submitter = new();
+    private readonly CanvasLayer canvases = new();
     private readonly List<DrawItem> opaque = new(1024);
     private readonly List<DrawItem> transparent = new(256);
     private readonly List<DrawItem> overlayOpaque = new(64);
@@ -63,6 +64,9 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
     public TextureCache Textures => textures;
 
+    /// <summary>The canvases over the world, kept as a picture while they stay the same.</summary>
+    public CanvasLayer Canvases => canvases;
+
     public void Render(Runtime runtime)
     {
         frame++;
@@ -82,7 +86,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         else SkyPainter.DrawFlat(env, width, height);
         if (frame % 120 == 0 && meshes.HasUnused(frame)) SweepUnused(runtime);
 
-        CanvasRenderer.Draw(runtime, textures);
+        canvases.Draw(runtime, textures);
         runtime.RunGuiPass();
         GuiRenderer.Draw(runtime.Gui, textures);
         CanvasRenderer.Draw(runtime, textures, overlays: true);
@@ -284,6 +288,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        canvases.Dispose();
         // the material's shader and texture are owned elsewhere; free only its map array
         System.Runtime.InteropServices.NativeMemory.Free(material.Maps);
         material.Maps = null;

@@ -46,6 +46,9 @@ internal sealed class GpuWorld : IDisposable
     /// <summary>The colour the last frame left at a window pixel (x from the left, y from the top).</summary>
     public Color Pixel(int x, int y) => pixels[y * Width + x];
 
+    /// <summary>A copy of everything the last frame drew, row by row from the top left.</summary>
+    public Color[] Snapshot() => (Color[])pixels.Clone();
+
     private void Read() => pixels = window.ReadPixels(pixels);
 
     public void Dispose()

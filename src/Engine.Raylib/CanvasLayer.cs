@@ -127,7 +127,8 @@ public sealed class CanvasLayer : IDisposable
         return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : default;
     }
 
-    private void Release()
+    /// <summary>Lets the picture and its texture go; the next steady frame makes a new one.</summary>
+    public void Release()
     {
         if (target.Id != 0) Rl.UnloadRenderTexture(target);
         target = default;

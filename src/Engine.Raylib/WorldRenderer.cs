@@ -105,6 +105,8 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         // quads still batched this frame may name a texture about to go
         Rlgl.DrawRenderBatchActive();
         GatherLive(runtime);
+        // the canvases' picture too: the next scene makes its own, and a scene's load is when memory peaks
+        canvases.Release();
         meshes.ReleaseExcept(liveMeshes, sinceFrame);
         textures.ReleaseExcept(liveTextures, sinceFrame);
         foreach (var mesh in liveMeshes) meshes.Get(mesh, frame);

@@ -134,6 +134,15 @@ public sealed class ServiceHub : RuntimeSystem
         }
     }
 
+    /// <summary>Answers running on a worker thread now, and continuations waiting for the main thread.</summary>
+    public int InFlightCount
+    {
+        get
+        {
+            lock (gate) return running.Count + posted.Count;
+        }
+    }
+
     /// <summary>Runs <paramref name="answer"/> after <paramref name="delaySeconds"/> real seconds; safe from any thread.
     /// Worker-thread answers of one <paramref name="lane"/> (a service that calls back on one thread of its own,
     /// as an ad network does) run one after another in the order they fell due; others run side by side.</summary>

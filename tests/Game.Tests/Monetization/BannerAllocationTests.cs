@@ -19,6 +19,15 @@ public sealed class BannerAllocationTests
         using var w = OpenAdTests.Start(false, s => s.Max.Banner.Seconds = s.Admob.Banner.Seconds = 600, values);
         Assert.True(w.UntilMenu(), "no menu");
         w.Seconds(3f);
+        // the ad networks' answers of the start run on threads of their own: on a busy machine one may still be
+        // coming back, and its continuation is not a steady frame's
+        var quiet = System.Diagnostics.Stopwatch.StartNew();
+        while (w.Services.InFlightCount > 0 && quiet.Elapsed.TotalSeconds < 10)
+        {
+            Thread.Sleep(5);
+            w.Host.Step();
+        }
+        w.Host.Step(2);
         Assert.Single(w.Services.Banners.Views, v => v.IsDrawn);
         Assert.Single(w.Services.Banners.Covered);
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,10 +1,11 @@
 namespace Longshot.Engine.Tests;
 
 /// <summary>
-/// Bytes a measured piece of work allocated on this thread, the least over a few tries. Under a busy
-/// parallel run the runtime now and then charges a thread with the unused rest of its allocation buffer
-/// while it computes (seen as 5–7 KB in a search that allocates nothing, never the same figure twice); a
-/// real allocation shows in every try.
+/// Bytes a measured piece of work allocated on this thread. The runtime's per-thread figure counts the unused
+/// rest of the thread's allocation buffer as allocated when a collection started elsewhere retires that buffer
+/// (seen as 3–8 KB in frames that allocate nothing, under a busy parallel run), so a measurement starts with
+/// a collection of its own: the buffer is empty then, and stays so while nothing is allocated. A few tries
+/// guard what is left; a real allocation shows in every try.
 /// </summary>
 internal static class ThreadAllocation
 {
@@ -18,6 +19,7 @@ internal static class ThreadAllocation
     /// <summary>Bytes the action allocated on this thread.</summary>
     public static long Of(Action action)
     {
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         long before = GC.GetAllocatedBytesForCurrentThread();
         action();
         return GC.GetAllocatedBytesForCurrentThread() - before;

@@ -31,14 +31,15 @@ public sealed class PoseAllocationTests
         // the controller keeps a capped log of fired triggers; fill it before measuring
         for (int i = 0; i < 300; i++) ca.SetTrigger("BiteFlag");
         h.Host.Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long bytes = Longshot.Engine.Tests.ThreadAllocation.Of(() =>
         {
-            ca.SetTrigger("BiteFlag");
-            peasant.Transform.Position += new Vector3(0, 0, 0.05f);
-            h.Host.Step();
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 120; i++)
+            {
+                ca.SetTrigger("BiteFlag");
+                peasant.Transform.Position += new Vector3(0, 0, 0.05f);
+                h.Host.Step();
+            }
+        });
         Assert.True(bytes == 0, $"{bytes} bytes allocated over 120 frames");
         Assert.NotNull(deer);
         Assert.NotNull(man);

@@ -30,9 +30,7 @@ public sealed class BannerAllocationTests
         w.Host.Step(2);
         Assert.Single(w.Services.Banners.Views, v => v.IsDrawn);
         Assert.Single(w.Services.Banners.Covered);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Host.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Longshot.Engine.Tests.ThreadAllocation.Of(() => w.Host.Step(120));
         Assert.Single(w.Services.Banners.Views, v => v.IsDrawn);
         Assert.Equal(0, allocated);
     }

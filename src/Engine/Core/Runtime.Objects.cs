@@ -105,6 +105,8 @@ public sealed partial class Runtime
         pendingObjects.RemoveAll(o => o.destroyed);
         pendingComponents.RemoveAll(c => c.destroyed);
         firstFrames.RemoveAll(c => c.destroyed);
+        // the grid belongs to the scene's terrain: the next scene bakes its own, or has none
+        Find<NavigationSystem>()?.Clear();
     }
 
     // ---- finding objects over the loaded scenes (active scene, then persistent objects) ----

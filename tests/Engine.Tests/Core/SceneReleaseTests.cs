@@ -76,4 +76,36 @@ public sealed class SceneReleaseTests
         GC.Collect();
         Assert.False(old.IsAlive, $"the mission scene is still reachable after '{use}'");
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference BakedMission(Runtime rt)
+    {
+        rt.Scenes.LoadImmediate("Mission");
+        var nav = rt.Get<NavigationSystem>();
+        Assert.True(nav.IsBaked);
+        return new WeakReference(nav.Grid);
+    }
+
+    [Fact]
+    public void A_scene_s_navigation_grid_goes_with_it_and_the_next_scene_bakes_its_own()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var rt = host.Runtime;
+        var nav = rt.Get<NavigationSystem>();
+        rt.Scenes.Register("Mission", _ => nav.Bake(Navigation.NavTerrain.Lake()));
+        rt.Scenes.Register("Menu", _ => { });
+        var grid = BakedMission(rt);
+        rt.Scenes.LoadImmediate("Menu");
+        Assert.False(nav.IsBaked);
+        Assert.Null(nav.PathFinder);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(grid.IsAlive, "the mission's grid is still reachable from the menu");
+        // a mission loaded again finds its paths on its own grid
+        rt.Scenes.LoadImmediate("Mission");
+        Assert.True(nav.IsBaked);
+        var corners = new List<Vector3>();
+        Assert.Equal(PathStatus.Complete, nav.FindPath(new Vector3(2f, 0f, 2f), new Vector3(60f, 0f, 4f), NavArea.Walk, corners));
+    }
 }

@@ -105,8 +105,7 @@ public sealed partial class Runtime
         pendingObjects.RemoveAll(o => o.destroyed);
         pendingComponents.RemoveAll(c => c.destroyed);
         firstFrames.RemoveAll(c => c.destroyed);
-        // the grid belongs to the scene's terrain: the next scene bakes its own, or has none
-        Find<NavigationSystem>()?.Clear();
+        for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloaded();
     }
 
     // ---- finding objects over the loaded scenes (active scene, then persistent objects) ----

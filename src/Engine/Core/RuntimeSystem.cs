@@ -23,6 +23,9 @@ public abstract class RuntimeSystem
     /// <summary>At the end of the frame, after pending destroys and scene switches.</summary>
     public virtual void EndOfFrame() { }
 
+    /// <summary>When a scene has been torn down, before the next is built: drop what still points into it.</summary>
+    public virtual void SceneUnloaded() { }
+
     /// <summary>When a scene has been built, before its first frame.</summary>
     public virtual void SceneBuilt(Scene scene) { }
 

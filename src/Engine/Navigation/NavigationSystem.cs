@@ -90,6 +90,9 @@ public sealed class NavigationSystem : RuntimeSystem
 
     public override void Reset() => Clear();
 
+    // the grid belongs to the scene's terrain: the next scene bakes its own, or has none
+    public override void SceneUnloaded() => Clear();
+
     public override void SceneBuilt(Scene scene)
     {
         if (finder == null) return;

@@ -81,6 +81,24 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // touches with colliders that are gone end now, as the next step would end them: their exits go out and
+    // the pairs stop pointing at the torn-down scene
+    private void DropPairsOfRemoved()
+    {
+        foreach (var kv in pairs)
+            if (kv.Value.A.world != this || kv.Value.B.world != this) exited.Add(kv.Value);
+        if (exited.Count == 0) return;
+        foreach (var p in exited) pairs.Remove(Key(p.A, p.B));
+        try
+        {
+            for (int i = 0; i < exited.Count; i++) Dispatch(exited[i], false);
+        }
+        finally
+        {
+            exited.Clear();
+        }
+    }
+
     private static ulong Key(Collider a, Collider b)
     {
         uint lo = (uint)Math.Min(a.id, b.id), hi = (uint)Math.Max(a.id, b.id);

@@ -155,6 +155,15 @@ public sealed partial class PhysicsWorld : RuntimeSystem
         TrackPairs();
     }
 
+    // the broadphase holds the torn-down colliders until its next rebuild, and through their transforms the
+    // whole old scene: build it over the colliders left now, so the old scene can go before the next is built
+    // (the next sync builds it again, over the new scene's colliders)
+    public override void SceneUnloaded()
+    {
+        if (structureDirty) tree.Build(Colliders.Items);
+        DropPairsOfRemoved();
+    }
+
     public override void SceneBuilt(Scene scene)
     {
         Colliders.ReserveFor(Runtime);

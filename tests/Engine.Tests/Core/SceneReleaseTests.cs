@@ -13,7 +13,7 @@ public sealed class SceneReleaseTests
     private static AudioClip Clip(float seconds) => new("shot", new float[(int)(22050 * seconds)], 22050);
 
     // what a scene does while it runs, each touching a service that outlives it
-    public static TheoryData<string> Uses => new() { "overlap query", "body contacts", "trigger pairs", "one-shot sound", "controller walk" };
+    private static readonly string[] Uses = ["overlap query", "body contacts", "trigger pairs", "one-shot sound", "controller walk"];
 
     private static void Use(string use, Scene scene, Runtime rt)
     {
@@ -59,9 +59,21 @@ public sealed class SceneReleaseTests
         return new WeakReference(scene);
     }
 
+    public static TheoryData<string, int> UsesAndFrames
+    {
+        get
+        {
+            var data = new TheoryData<string, int>();
+            foreach (var use in Uses) data.Add(use, 3);
+            // the window's host collects at once, before the next scene is built
+            foreach (var use in Uses) data.Add(use, 0);
+            return data;
+        }
+    }
+
     [Theory]
-    [MemberData(nameof(Uses))]
-    public void An_unloaded_scene_is_not_kept_alive_by_the_runtime(string use)
+    [MemberData(nameof(UsesAndFrames))]
+    public void An_unloaded_scene_is_not_kept_alive_by_the_runtime(string use, int framesAfter)
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
         var rt = host.Runtime;
@@ -70,7 +82,7 @@ public sealed class SceneReleaseTests
         var old = Play(host, use);
         rt.Scenes.LoadImmediate("Menu");
         // the menu runs without any physics query or sound of its own
-        host.Step(3);
+        host.Step(framesAfter);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
